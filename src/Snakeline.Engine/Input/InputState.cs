@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Snakeline.Engine;
+
+/// <summary>Keys the game reads.</summary>
+public enum Key
+{
+    A,
+    Space,
+    Escape,
+    Z,
+    Backspace,
+    Enter,
+}
+
+/// <summary>
+/// Pointer and keys as the host reports them. Presses and releases reported since the previous frame are
+/// latched when a frame begins, so a press that starts and ends between two frames still counts.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly Button _pointer = new();
+    private readonly Button[] _keys = new Button[KeyCount];
+    private Vector2 _reportedPointerPosition;
+
+    public InputState()
+    {
+        for (int i = 0; i < KeyCount; i++) _keys[i] = new Button();
+    }
+
+    /// <summary>Pointer position in canvas pixels (the virtual portrait screen), y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld => _pointer.Held;
+
+    public bool PointerWentDown => _pointer.WentDown;
+
+    public bool PointerWentUp => _pointer.WentUp;
+
+    public bool IsKeyHeld(Key key) => _keys[(int)key].Held;
+
+    public bool KeyWentDown(Key key) => _keys[(int)key].WentDown;
+
+    public bool KeyWentUp(Key key) => _keys[(int)key].WentUp;
+
+    /// <summary>Host side: the pointer's current position and primary button.</summary>
+    public void ReportPointer(Vector2 position, bool held)
+    {
+        _reportedPointerPosition = position;
+        _pointer.Report(held);
+    }
+
+    /// <summary>Host side: a key's current state.</summary>
+    public void ReportKey(Key key, bool held) => _keys[(int)key].Report(held);
+
+    /// <summary>A press and release within the next frame, as a test or the autoplay bot taps.</summary>
+    public void Tap(Vector2 position)
+    {
+        _reportedPointerPosition = position;
+        _pointer.Report(true);
+        _pointer.Report(false);
+    }
+
+    public void PressKey(Key key)
+    {
+        _keys[(int)key].Report(true);
+        _keys[(int)key].Report(false);
+    }
+
+    /// <summary>Latches what was reported for the frame that starts.</summary>
+    internal void BeginFrame()
+    {
+        PointerPosition = _reportedPointerPosition;
+        _pointer.Latch();
+        for (int i = 0; i < KeyCount; i++) _keys[i].Latch();
+    }
+
+    private sealed class Button
+    {
+        private bool _reported;
+        private bool _pressEdge;
+        private bool _releaseEdge;
+
+        public bool Held { get; private set; }
+
+        public bool WentDown { get; private set; }
+
+        public bool WentUp { get; private set; }
+
+        public void Report(bool held)
+        {
+            if (held && !_reported) _pressEdge = true;
+            if (!held && _reported) _releaseEdge = true;
+            _reported = held;
+        }
+
+        public void Latch()
+        {
+            Held = _reported;
+            WentDown = _pressEdge;
+            WentUp = _releaseEdge;
+            _pressEdge = _releaseEdge = false;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace Snakeline.Engine;
+
+/// <summary>What the host draws: the enabled renderers and cameras, kept up to date as they enable and disable.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<TextMesh> _texts = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<Camera> _cameras = new();
+
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+
+    public IReadOnlyList<TextMesh> Texts => _texts;
+
+    public IReadOnlyList<ParticleSystem> Particles => _particles;
+
+    /// <summary>Colour the screen is cleared to.</summary>
+    public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.15f);
+
+    /// <summary>Brief shake offset of the view in world units, applied by the host on top of the camera.</summary>
+    public System.Numerics.Vector3 CameraShake { get; set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (Camera c in _cameras)
+            {
+                if (c.GameObject.Tag == Camera.MainCameraTag) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    internal void Add(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case MeshRenderer m: Add(_meshes, m); break;
+            case SpriteRenderer s: Add(_sprites, s); break;
+            case TextMesh t: Add(_texts, t); break;
+            case ParticleSystem p: Add(_particles, p); break;
+        }
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case MeshRenderer m: Remove(_meshes, m); break;
+            case SpriteRenderer s: Remove(_sprites, s); break;
+            case TextMesh t: Remove(_texts, t); break;
+            case ParticleSystem p: Remove(_particles, p); break;
+        }
+    }
+
+    internal void AddCamera(Camera camera) => _cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    private static void Add<T>(List<T> list, T renderer) where T : Renderer
+    {
+        if (renderer.RegistryIndex >= 0) return;
+        renderer.RegistryIndex = list.Count;
+        list.Add(renderer);
+    }
+
+    // Swap-remove keeps enabling and disabling pooled objects O(1); draw order within a list is not meaningful.
+    private static void Remove<T>(List<T> list, T renderer) where T : Renderer
+    {
+        int index = renderer.RegistryIndex;
+        if (index < 0) return;
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            list[index].RegistryIndex = index;
+        }
+        list.RemoveAt(last);
+        renderer.RegistryIndex = -1;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Snakeline.Engine;
+
+/// <summary>Work handed to the main thread by other threads, run once per frame in the order queued.</summary>
+public sealed class MainThreadQueue
+{
+    private readonly Queue<Action> _queue = new();
+    private readonly List<Action> _batch = new();
+
+    public void Enqueue(Action work)
+    {
+        lock (_queue) _queue.Enqueue(work);
+    }
+
+    internal void Drain(DebugLog log)
+    {
+        lock (_queue)
+        {
+            if (_queue.Count == 0) return;
+            _batch.AddRange(_queue);
+            _queue.Clear();
+        }
+        foreach (Action work in _batch)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, "main-thread work");
+            }
+        }
+        _batch.Clear();
+    }
+}

@@ -1,0 +1,151 @@
+namespace Snakeline.Engine;
+
+/// <summary>How a world is set up; every service has a deterministic default for headless runs.</summary>
+public sealed class WorldOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder for preferences, logs and other saved files; null keeps preferences in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    public IUtcClock? UtcClock { get; init; }
+
+    public IRealClock? RealClock { get; init; }
+
+    public IAudioBackend? AudioBackend { get; init; }
+
+    public IPlatform? Platform { get; init; }
+
+    /// <summary>Width and height of the portrait canvas in pixels.</summary>
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+}
+
+/// <summary>
+/// One running game: the scene and its services, and the frame loop that drives them (the order is
+/// documented on <see cref="Component"/>). Components reach the services through their world.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        GameStatics.ResetAll();
+        Current = this;
+
+        Log = new DebugLog();
+        Time = new GameTime(options.RealClock ?? new SteppedRealClock(), options.UtcClock ?? new SystemUtcClock());
+        Random = new RandomSource(options.Seed);
+        Input = new InputState();
+        Platform = options.Platform ?? new HeadlessPlatform(options.DataFolder, options.ScreenWidth, options.ScreenHeight);
+        Prefs = new PreferenceStore(Log, options.DataFolder is null ? null : Path.Combine(options.DataFolder, PreferenceStore.FileName));
+        Scene = new Scene(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new Physics2DWorld(this);
+        Tweens = new TweenEngine(this);
+        Rendering = new RenderRegistry();
+        UI = new UISystem(this);
+        Audio = new AudioSystem(options.AudioBackend ?? new HeadlessAudioBackend());
+        MainThread = new MainThreadQueue();
+    }
+
+    /// <summary>
+    /// The most recently created world. Only the static state that the game's design keeps static
+    /// (singletons, app-wide event lists) reaches its world through this.
+    /// </summary>
+    public static World? Current { get; private set; }
+
+    public Scene Scene { get; }
+
+    public GameTime Time { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public Physics2DWorld Physics { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public RenderRegistry Rendering { get; }
+
+    public UISystem UI { get; }
+
+    public InputState Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public DebugLog Log { get; }
+
+    public RandomSource Random { get; }
+
+    public IPlatform Platform { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
+    public bool IsInFrame { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set once the app has been asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested => Platform.QuitRequested;
+
+    /// <summary>Runs the frame up to the point where the host draws.</summary>
+    public void BeginFrame(float unscaledDeltaTime)
+    {
+        if (IsInFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
+        IsInFrame = true;
+        Input.BeginFrame();
+        UI.DispatchPointer();
+        Time.Advance(unscaledDeltaTime);
+        MainThread.Drain(Log);
+        Scene.RunStart();
+        Physics.Step();
+        Scene.RunUpdate();
+        Routines.Tick();
+        Tweens.Tick();
+        Scene.RunLateUpdate();
+    }
+
+    /// <summary>Finishes the frame after the host has drawn it.</summary>
+    public void EndFrame()
+    {
+        if (!IsInFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
+        Routines.TickEndOfFrame();
+        Scene.FlushDestroyed();
+        Physics.FlushRemovals();
+        IsInFrame = false;
+        Prefs.SaveIfChanged();
+    }
+
+    /// <summary>A whole frame without drawing, as the headless host runs it.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        BeginFrame(unscaledDeltaTime);
+        EndFrame();
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Scene.BroadcastApplicationPause(paused);
+        if (paused) Prefs.Save();
+    }
+
+    /// <summary>Tells every component that the app quits and saves the preferences.</summary>
+    public void Shutdown()
+    {
+        Scene.BroadcastApplicationQuit();
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        if (Current == this) Current = null;
+    }
+}

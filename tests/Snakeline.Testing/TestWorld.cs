@@ -1,0 +1,82 @@
+using Snakeline.Engine;
+
+namespace Snakeline.Testing;
+
+/// <summary>
+/// A headless world for tests: fixed 1/60 s frames, a seeded random source, a settable UTC clock, a log
+/// kept in memory, and optionally a data folder of its own. Any error the engine logs fails the test.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    private readonly TempFolder? _folder;
+    private readonly List<string> _errors = new();
+
+    public TestWorld(int seed = 1, bool withDataFolder = false, string? dataFolder = null, DateTime? utcStart = null, bool failOnErrors = true)
+    {
+        if (withDataFolder && dataFolder is null) _folder = new TempFolder();
+        DataFolder = dataFolder ?? _folder?.Path;
+        Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Audio = new HeadlessAudioBackend();
+        World = new World(new WorldOptions { Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = Audio });
+        Log = new MemoryLogSink();
+        World.Log.AddSink(Log);
+        FailOnErrors = failOnErrors;
+        World.Log.ErrorLogged += line => _errors.Add(line);
+        Host = new HeadlessHost(World);
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ManualUtcClock Clock { get; }
+
+    public HeadlessAudioBackend Audio { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public string? DataFolder { get; }
+
+    /// <summary>When set, a step after which the engine has logged an error throws.</summary>
+    public bool FailOnErrors { get; set; }
+
+    public IReadOnlyList<string> Errors => _errors;
+
+    public GameObject Create(string name = "Test", Transform? parent = null) => new(World, name, parent);
+
+    public T Add<T>(string name = "Test") where T : Component, new() => Create(name).AddComponent<T>();
+
+    /// <summary>Steps whole frames at the fixed frame time.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            ThrowOnErrors();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; throws if it does not within <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (condition()) return i;
+        }
+        throw new TimeoutException($"Condition not reached within {maxFrames} frames.");
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime - 1e-4f));
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _folder?.Dispose();
+    }
+
+    private void ThrowOnErrors()
+    {
+        if (FailOnErrors && _errors.Count > 0) throw new InvalidOperationException("The engine logged an error: " + _errors[0]);
+    }
+}
