@@ -1,14 +1,52 @@
 namespace Snakeline.Engine;
 
-// Placeholder until the platform module lands.
-public interface IPlatform
+public enum NetworkReachability
 {
-    bool QuitRequested { get; }
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
 }
 
-public sealed class HeadlessPlatform : IPlatform
+/// <summary>The answer to an HTTP GET: a status code and body, or an error text when no answer came.</summary>
+public sealed record HttpResult(int StatusCode, string Body, string? Error)
 {
-    public HeadlessPlatform(string? dataFolder, int screenWidth, int screenHeight) { _ = dataFolder; _ = screenWidth; _ = screenHeight; }
+    public bool IsSuccess => Error is null && StatusCode is >= 200 and < 300;
+}
 
-    public bool QuitRequested { get; private set; }
+/// <summary>What the operating system gives the game.</summary>
+public interface IPlatform
+{
+    /// <summary>The app's package identifier, as the stores know it.</summary>
+    string PackageIdentifier { get; }
+
+    /// <summary>"Linux", "Windows", "OSX" or "Headless".</summary>
+    string PlatformName { get; }
+
+    NetworkReachability InternetReachability { get; }
+
+    /// <summary>Folder for saved files; created on first use.</summary>
+    string DataFolder { get; }
+
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    float Dpi { get; }
+
+    bool QuitRequested { get; }
+
+    /// <summary>Asks for the advertising identifier; the callback (id, tracking enabled, error) runs later on the main thread.</summary>
+    void RequestAdvertisingIdentifier(Action<string, bool, string> callback);
+
+    /// <summary>Opens an http or https address in the browser without a shell; false for anything else or on failure.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Asks the app to quit at the end of the frame.</summary>
+    void Quit();
+
+    /// <summary>A GET request; completes on a worker thread.</summary>
+    Task<HttpResult> HttpGetAsync(string url, CancellationToken cancellationToken = default);
+
+    /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
+    void CaptureScreenshot(string path);
 }

@@ -1,0 +1,29 @@
+namespace Snakeline.Engine;
+
+/// <summary>
+/// Plays audio sources for the world. The window's backend plays them through the sound device; the
+/// headless one records what played. A backend without a device must accept every call and stay silent.
+/// </summary>
+public interface IAudioBackend : IDisposable
+{
+    /// <summary>False when there is no sound device; the game goes on silently.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>Plays the source's clip from the start with its current volume, pitch, loop and mute.</summary>
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    void Pause(AudioSource source);
+
+    /// <summary>Continues a paused source from where it was paused.</summary>
+    void Resume(AudioSource source);
+
+    /// <summary>The source's volume, pitch or mute changed while it may be playing.</summary>
+    void Apply(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+
+    /// <summary>Called once per frame by the host (streaming, loop restarts).</summary>
+    void Update();
+}
