@@ -98,6 +98,7 @@ public sealed class World : IDisposable
         if (IsInFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
         IsInFrame = true;
         Input.BeginFrame();
+        Rendering.BeginFrame();
         UI.DispatchPointer();
         Time.Advance(unscaledDeltaTime);
         MainThread.Drain(Log);

@@ -1,5 +1,8 @@
 namespace Snakeline.Engine;
 
+/// <summary>A development line in world space.</summary>
+public readonly record struct DebugLine(System.Numerics.Vector3 From, System.Numerics.Vector3 To, Color Color);
+
 /// <summary>What the host draws: the enabled renderers and cameras, kept up to date as they enable and disable.</summary>
 public sealed class RenderRegistry
 {
@@ -8,6 +11,7 @@ public sealed class RenderRegistry
     private readonly List<TextMesh> _texts = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<Camera> _cameras = new();
+    private readonly DebugLine[] _debugLines = new DebugLine[1024];
 
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
 
@@ -22,6 +26,19 @@ public sealed class RenderRegistry
 
     /// <summary>Brief shake offset of the view in world units, applied by the host on top of the camera.</summary>
     public System.Numerics.Vector3 CameraShake { get; set; }
+
+    /// <summary>Development lines drawn this frame (<see cref="DrawLine"/>), cleared when the next frame starts.</summary>
+    public ReadOnlySpan<DebugLine> DebugLines => _debugLines.AsSpan(0, DebugLineCount);
+
+    public int DebugLineCount { get; private set; }
+
+    /// <summary>Draws a line for this frame only; lines past the buffer's capacity are dropped.</summary>
+    public void DrawLine(System.Numerics.Vector3 from, System.Numerics.Vector3 to, Color color)
+    {
+        if (DebugLineCount < _debugLines.Length) _debugLines[DebugLineCount++] = new DebugLine(from, to, color);
+    }
+
+    internal void BeginFrame() => DebugLineCount = 0;
 
     public Camera? MainCamera
     {

@@ -28,7 +28,8 @@ namespace Snakeline.Engine;
 /// <item>destruction of what was destroyed during the frame, then a pending scene load, then the
 /// preference store is saved if it changed.</item>
 /// </list>
-/// <para>Within one step components run in the order they were created.</para>
+/// <para>Within one step components run in the order they were created. Outside the engine, hooks are
+/// overridden as <c>protected override</c>.</para>
 /// </remarks>
 public abstract class Component
 {

@@ -1,0 +1,53 @@
+using Snakeline.Engine;
+
+namespace Snakeline.Game.Run;
+
+/// <summary>The run's state machine, on the object tagged "GameManager".</summary>
+public sealed class GameState : Component
+{
+    public enum State
+    {
+        InGame = 0,
+        Idle = 1,
+        GameOver = 2,
+    }
+
+    private State _currentStateInternal = State.Idle;
+
+    /// <summary>Raised every time the state is set to <see cref="State.InGame"/>.</summary>
+    public event Action? OnGameStartedEvent;
+
+    public event Action? OnGameIdleEvent;
+
+    public event Action? OnGameOverEvent;
+
+    /// <summary>Raised by <see cref="RequestGameOver"/>; the state itself does not change.</summary>
+    public event Action? OnRequestGameOverEvent;
+
+    /// <summary>Setting fires the new state's event, also when the value does not change.</summary>
+    public State currentState
+    {
+        get => _currentStateInternal;
+        set
+        {
+            _currentStateInternal = value;
+            switch (value)
+            {
+                case State.InGame: OnGameStartedEvent?.Invoke(); break;
+                case State.Idle: OnGameIdleEvent?.Invoke(); break;
+                case State.GameOver: OnGameOverEvent?.Invoke(); break;
+            }
+        }
+    }
+
+    public bool IsInGame() => _currentStateInternal == State.InGame;
+
+    public bool IsGameIdle() => _currentStateInternal == State.Idle;
+
+    public bool IsGameOver() => _currentStateInternal == State.GameOver;
+
+    /// <summary>Asks for the end of the run; a listener decides whether it ends.</summary>
+    public void RequestGameOver() => OnRequestGameOverEvent?.Invoke();
+
+    protected override void Awake() => currentState = State.Idle;
+}

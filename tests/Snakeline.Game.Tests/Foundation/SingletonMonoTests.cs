@@ -1,0 +1,109 @@
+using Snakeline.Engine;
+using Snakeline.Game.Foundation;
+using Snakeline.Testing;
+
+namespace Snakeline.Game.Tests.Foundation;
+
+public sealed class CounterService : SingletonMono<CounterService>
+{
+    public int AwakeCalls { get; private set; }
+
+    public string Label { get; set; } = "";
+
+    protected override void AwakeSingleton() => AwakeCalls++;
+}
+
+public class SingletonMonoTests
+{
+    [Fact]
+    public void Reading_the_instance_with_none_in_the_scene_creates_one_that_survives_loads()
+    {
+        using var t = new TestWorld();
+
+        CounterService? first = CounterService.instance;
+        t.World.Scene.Load(_ => { });
+
+        Assert.NotNull(first);
+        Assert.Equal("CounterService", first!.GameObject.Name);
+        Assert.Same(first, CounterService.instance);
+        Assert.False(first.GameObject.IsDestroyed);
+        Assert.Equal(1, first.AwakeCalls);
+    }
+
+    [Fact]
+    public void A_duplicate_in_a_loaded_scene_removes_itself_without_starting()
+    {
+        using var t = new TestWorld();
+        CounterService original = t.Add<CounterService>("Services");
+        CounterService? duplicate = null;
+
+        t.World.Scene.Load(w => duplicate = new GameObject(w, "Services").AddComponent<CounterService>());
+        Assert.False(duplicate!.GameObject.ActiveSelf);
+        t.Step();
+
+        Assert.True(duplicate.GameObject.IsDestroyed);
+        Assert.Equal(0, duplicate.AwakeCalls);
+        Assert.Same(original, CounterService.instance);
+        Assert.False(original.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void In_the_frame_the_instance_was_destroyed_reading_it_gives_none_and_creates_nothing()
+    {
+        using var t = new TestWorld();
+        CounterService original = t.Add<CounterService>("Services");
+        t.Step();
+
+        t.World.Scene.Destroy(original.GameObject);
+        t.Step();
+        int objects = t.World.Scene.Objects.Count;
+
+        Assert.Null(CounterService.instance);
+        Assert.Equal(objects, t.World.Scene.Objects.Count);
+
+        t.Step();
+        Assert.NotNull(CounterService.instance);
+    }
+
+    [Fact]
+    public void A_template_is_instantiated_when_no_scene_object_carries_the_service()
+    {
+        using var t = new TestWorld();
+        t.World.Scene.RegisterTemplate(new Template("ServiceHost", root => root.AddComponent(new CounterService { Label = "from template" })));
+
+        CounterService? made = CounterService.instance;
+
+        Assert.Equal("from template", made!.Label);
+        Assert.True(made.GameObject.ActiveInHierarchy);
+        Assert.True(made.GameObject.IsKeptOnLoad);
+    }
+
+    [Fact]
+    public void An_inactive_scene_copy_is_cloned_and_left_asleep()
+    {
+        using var t = new TestWorld();
+        var template = new Template("ServiceHost", root =>
+        {
+            root.AddComponent(new CounterService { Label = "sleeper" });
+            root.SetActive(false);
+        });
+        GameObject sleeper = template.Instantiate(t.World);
+
+        CounterService? made = CounterService.instance;
+
+        Assert.NotNull(made);
+        Assert.NotSame(sleeper, made!.GameObject);
+        Assert.Equal("sleeper", made.Label);
+        Assert.False(sleeper.ActiveSelf);
+        Assert.True(made.GameObject.IsKeptOnLoad);
+    }
+
+    [Fact]
+    public void A_new_world_forgets_the_previous_instance()
+    {
+        CounterService? before;
+        using (var t = new TestWorld()) before = CounterService.instance;
+        using var next = new TestWorld();
+        Assert.NotSame(before, CounterService.instance);
+    }
+}
