@@ -45,7 +45,7 @@ public sealed class World : IDisposable
         Physics = new Physics2DWorld(this);
         Tweens = new TweenEngine(this);
         Rendering = new RenderRegistry();
-        UI = new UISystem(this);
+        UI = new UISystem(this, options.ScreenWidth, options.ScreenHeight);
         Audio = new AudioSystem(options.AudioBackend ?? new HeadlessAudioBackend());
         MainThread = new MainThreadQueue();
     }

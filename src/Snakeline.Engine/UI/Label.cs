@@ -1,0 +1,51 @@
+namespace Snakeline.Engine;
+
+/// <summary>A line of text in the element's rectangle, aligned left, centre or right and centred vertically.</summary>
+public sealed class Label : Graphic
+{
+    private string _text = string.Empty;
+
+    // Labels let the pointer through by default, so text on a button never needs switching off.
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(_text, value) || _text == value) return;
+            _text = value;
+            TextVersion++;
+        }
+    }
+
+    /// <summary>Line height in canvas pixels.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Grows whenever the text changes, so the host re-encodes it only then.</summary>
+    public int TextVersion { get; private set; }
+
+    internal override void AddDrawCommand(List<UIDrawCommand> into, in UIFrame frame, float groupAlpha)
+    {
+        if (_text.Length == 0 || !TryGetDrawColor(groupAlpha, out Color color)) return;
+        UIScreenRect rect = frame.ToScreenRect();
+        // Text scales with the element, as a scaled panel's labels should.
+        into.Add(new UIDrawCommand
+        {
+            Kind = UIDrawKind.Text,
+            Position = rect.Position,
+            Size = rect.Size,
+            Rotation = rect.Rotation,
+            Pivot = rect.Pivot,
+            Color = color,
+            Text = _text,
+            TextVersion = TextVersion,
+            FontSize = FontSize * frame.ScaleY,
+            Alignment = Alignment,
+            Source = this,
+        });
+    }
+}

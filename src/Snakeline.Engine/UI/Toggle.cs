@@ -1,0 +1,46 @@
+namespace Snakeline.Engine;
+
+/// <summary>An on/off control: a click flips <see cref="IsOn"/> and raises <see cref="ValueChanged"/>.</summary>
+public class Toggle : Selectable
+{
+    private bool _isOn = true;
+    private Graphic? _graphic;
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            SetIsOnWithoutNotify(value);
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Optional mark shown only while the toggle is on (its component is enabled and disabled).</summary>
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
+
+    /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
+    public event Action<bool>? ValueChanged;
+
+    public void SetIsOnWithoutNotify(bool isOn)
+    {
+        _isOn = isOn;
+        ShowGraphic();
+    }
+
+    protected internal override void HandleClick(in PointerEventData pointer) => IsOn = !_isOn;
+
+    private void ShowGraphic()
+    {
+        if (_graphic is not null && !_graphic.IsDestroyed) _graphic.Enabled = _isOn;
+    }
+}
