@@ -1,0 +1,21 @@
+using Snakeline.Engine;
+
+namespace Snakeline.Game.Scene.Art;
+
+/// <summary>The game's colours in one place, so the look can be tuned without hunting through rigs.</summary>
+public static class Palette
+{
+    public static readonly Color Background = Color.FromHex("#141B2D");
+    public static readonly Color Track = Color.FromHex("#222C45");
+    public static readonly Color Lane = Color.FromHex("#2C3858");
+    public static readonly Color LaneEdge = Color.FromHex("#3D4C75");
+    public static readonly Color CenterLine = Color.FromHex("#1A2238");
+    public static readonly Color Head = Color.FromHex("#FFD23F");
+    public static readonly Color Body = Color.FromHex("#FFC21A");
+    public static readonly Color Text = Color.FromHex("#F4F6FB");
+    public static readonly Color TextShadow = Color.FromHex("#0B0F1A").WithAlpha(0.8f);
+    public static readonly Color Panel = Color.FromHex("#0E1424").WithAlpha(0.86f);
+    public static readonly Color Button = Color.FromHex("#2E3B5E");
+    public static readonly Color ButtonOn = Color.FromHex("#3FA7FF");
+    public static readonly Color Accent = Color.FromHex("#FF5D73");
+}
