@@ -23,19 +23,23 @@ public sealed class AudioEventLog : IReadOnlyList<AudioEvent>
     private readonly AudioEvent[] _items;
     private int _start;
 
+    /// <param name="capacity">How many of the newest events are kept.</param>
     public AudioEventLog(int capacity)
     {
         if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity), "The capacity must be at least 1.");
         _items = new AudioEvent[capacity];
     }
 
+    /// <summary>How many events are kept at most.</summary>
     public int Capacity => _items.Length;
 
+    /// <summary>How many events are kept now.</summary>
     public int Count { get; private set; }
 
     /// <summary>Every event recorded since the last <see cref="Clear"/>, including dropped ones.</summary>
     public long TotalRecorded { get; private set; }
 
+    /// <summary>The kept event at <paramref name="index"/>, 0 being the oldest.</summary>
     public AudioEvent this[int index]
     {
         get
@@ -60,6 +64,7 @@ public sealed class AudioEventLog : IReadOnlyList<AudioEvent>
         return n;
     }
 
+    /// <summary>Forgets every event and resets <see cref="TotalRecorded"/>.</summary>
     public void Clear()
     {
         Array.Clear(_items);
@@ -81,6 +86,7 @@ public sealed class AudioEventLog : IReadOnlyList<AudioEvent>
         _start = (_start + 1) % _items.Length;
     }
 
+    /// <summary>The kept events, oldest first (allocates; for tests).</summary>
     public IEnumerator<AudioEvent> GetEnumerator()
     {
         for (int i = 0; i < Count; i++) yield return this[i];

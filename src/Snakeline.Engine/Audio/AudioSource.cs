@@ -7,7 +7,9 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>The lowest pitch a source plays at.</summary>
     public const float MinPitch = 0.01f;
+    /// <summary>The highest pitch a source plays at.</summary>
     public const float MaxPitch = 3f;
 
     private AudioClip? _clip;
@@ -44,6 +46,7 @@ public sealed class AudioSource : Component
         set => Change(ref _pitch, float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : _pitch);
     }
 
+    /// <summary>Starts the clip again when it ends, until stopped.</summary>
     public bool Loop
     {
         get => _loop;
@@ -57,11 +60,13 @@ public sealed class AudioSource : Component
         set => Change(ref _mute, value);
     }
 
+    /// <summary>Plays the clip whenever the source becomes active and enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Playing and not paused.</summary>
     public bool IsPlaying => Backend?.IsPlaying(this) ?? false;
 
+    /// <summary>Paused by <see cref="Pause"/> and not resumed or stopped since.</summary>
     public bool IsPaused => _paused;
 
     /// <summary>Plays the clip from the start, also when it is already playing or paused.</summary>
@@ -85,6 +90,7 @@ public sealed class AudioSource : Component
         Backend!.Pause(this);
     }
 
+    /// <summary>Continues a paused source from where it was paused; does nothing otherwise.</summary>
     public void Resume()
     {
         if (!_paused) return;
@@ -95,6 +101,7 @@ public sealed class AudioSource : Component
     /// <summary>Same as <see cref="Resume"/>.</summary>
     public void UnPause() => Resume();
 
+    /// <summary>Stops playing; the next <see cref="Play"/> starts from the beginning.</summary>
     public void Stop()
     {
         IAudioBackend? backend = Backend;

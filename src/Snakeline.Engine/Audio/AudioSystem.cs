@@ -5,6 +5,7 @@ public sealed class AudioSystem : IDisposable
 {
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
+    /// <summary>The backend given to the world (<see cref="WorldOptions.AudioBackend"/>), headless by default.</summary>
     public IAudioBackend Backend { get; }
 
     /// <summary>False when there is no sound device; sources still accept every call and stay silent.</summary>

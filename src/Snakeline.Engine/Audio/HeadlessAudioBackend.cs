@@ -7,17 +7,20 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
+    /// <summary>How many events are kept by default; older ones are dropped.</summary>
     public const int DefaultEventCapacity = 1024;
 
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _playing = new();
     private readonly Stack<Voice> _spare = new();
 
+    /// <param name="eventCapacity">How many of the newest events <see cref="Events"/> keeps.</param>
     public HeadlessAudioBackend(int eventCapacity = DefaultEventCapacity) => Events = new AudioEventLog(eventCapacity);
 
     /// <summary>True by default: the simulated device works. Set false to test the game without sound.</summary>
     public bool IsAvailable { get; set; } = true;
 
+    /// <summary>What happened, oldest first, capped; tests read and clear it.</summary>
     public AudioEventLog Events { get; }
 
     /// <summary>Seconds that <see cref="Update()"/> advances; the headless host's frame time by default.</summary>
@@ -29,6 +32,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Sources playing or paused now.</summary>
     public int ActiveVoiceCount => _playing.Count;
 
+    /// <inheritdoc/>
     public void Play(AudioSource source)
     {
         if (source.Clip is null) return;
@@ -44,6 +48,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         Record(source, AudioAction.Play);
     }
 
+    /// <inheritdoc/>
     public void Stop(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out Voice? voice)) return;
@@ -51,6 +56,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         Record(source, AudioAction.Stop);
     }
 
+    /// <inheritdoc/>
     public void Pause(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out Voice? voice) || voice.Paused) return;
@@ -58,6 +64,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         Record(source, AudioAction.Pause);
     }
 
+    /// <inheritdoc/>
     public void Resume(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out Voice? voice) || !voice.Paused) return;
@@ -65,11 +72,13 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         Record(source, AudioAction.Resume);
     }
 
+    /// <inheritdoc/>
     public void Apply(AudioSource source)
     {
         if (_voices.ContainsKey(source)) Record(source, AudioAction.Apply);
     }
 
+    /// <summary>Playing and not paused.</summary>
     public bool IsPlaying(AudioSource source) => _voices.TryGetValue(source, out Voice? voice) && !voice.Paused;
 
     /// <summary>Seconds into its clip a playing or paused source is; −1 when it is stopped.</summary>
@@ -102,6 +111,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Forgets every voice.</summary>
     public void Dispose()
     {
         _voices.Clear();

@@ -18,6 +18,7 @@ public sealed class MusicPhrase
     private readonly SoundSynth _synth;
     private readonly List<MusicVoice> _voices = new();
 
+    /// <summary>A phrase <paramref name="beats"/> long at <paramref name="beatsPerMinute"/>, rendered by <paramref name="synth"/>.</summary>
     public MusicPhrase(SoundSynth synth, float beatsPerMinute, float beats)
     {
         if (!(beatsPerMinute > 0f) || !(beats > 0f)) throw new ArgumentOutOfRangeException(nameof(beats), "Tempo and length must be positive.");
@@ -30,6 +31,7 @@ public sealed class MusicPhrase
 
     public float Beats { get; }
 
+    /// <summary>The length of one beat at this tempo.</summary>
     public float SecondsPerBeat => 60f / BeatsPerMinute;
 
     /// <summary>A pitched voice; <paramref name="legato"/> is the part of each note's length that sounds before its release.</summary>
@@ -96,11 +98,13 @@ public sealed class MusicVoice
         _drums = drums;
     }
 
+    /// <summary>The phrase this voice belongs to.</summary>
     public MusicPhrase Phrase { get; }
 
     /// <summary>Where the next note starts, in beats.</summary>
     public float Cursor { get; private set; }
 
+    /// <summary>One note (for example <c>C5</c>) lasting <paramref name="beats"/>.</summary>
     public MusicVoice Note(string note, float beats = 1f) => Add([SoundSynth.NoteNumber(note)], beats);
 
     /// <summary>Notes sounding together.</summary>
@@ -111,6 +115,7 @@ public sealed class MusicVoice
         return Add(numbers, beats);
     }
 
+    /// <summary>Silence lasting <paramref name="beats"/>.</summary>
     public MusicVoice Rest(float beats = 1f)
     {
         Cursor += MathF.Max(beats, 0f);

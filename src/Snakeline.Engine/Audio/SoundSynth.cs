@@ -8,6 +8,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class SoundSynth
 {
+    /// <summary>CD rate: clear highs for music; game sounds may use less.</summary>
     public const int DefaultSampleRate = 44100;
 
     public SoundSynth(int sampleRate = DefaultSampleRate)
@@ -18,6 +19,7 @@ public sealed class SoundSynth
 
     public int SampleRate { get; }
 
+    /// <summary>How many samples <paramref name="seconds"/> take at this rate.</summary>
     public int SampleCount(float seconds) => seconds > 0f ? (int)MathF.Round(seconds * SampleRate) : 0;
 
     /// <summary>A steady tone of <paramref name="frequency"/> Hz.</summary>
@@ -72,6 +74,7 @@ public sealed class SoundSynth
         return Normalize(samples, amplitude);
     }
 
+    /// <summary>A silent buffer, for gaps between parts.</summary>
     public float[] Silence(float seconds) => new float[SampleCount(seconds)];
 
     /// <summary>Applies <paramref name="envelope"/> over the buffer's whole length, in place.</summary>
@@ -180,6 +183,7 @@ public sealed class SoundSynth
         return (octave + 1) * 12 + letter + shift;
     }
 
+    /// <summary>The frequency of a MIDI note number in equal temperament (69 is A4, 440 Hz).</summary>
     public static float MidiFrequency(int midiNumber) => 440f * MathF.Pow(2f, (midiNumber - 69) / 12f);
 
     private static float Oscillate(Waveform wave, float phase) => wave switch

@@ -9,6 +9,7 @@ public sealed partial class AnimationCurve
 {
     private readonly List<Keyframe> _keys = new();
 
+    /// <summary>A curve without keys (0 everywhere).</summary>
     public AnimationCurve()
     {
     }
@@ -23,8 +24,10 @@ public sealed partial class AnimationCurve
         }
     }
 
+    /// <summary>How many keys the curve has.</summary>
     public int Length => _keys.Count;
 
+    /// <summary>The key at <paramref name="index"/> in time order.</summary>
     public Keyframe this[int index] => _keys[index];
 
     /// <summary>A copy of the keys, sorted by time.</summary>
@@ -79,6 +82,7 @@ public sealed partial class AnimationCurve
         return index;
     }
 
+    /// <summary>Adds a key with flat tangents; see <see cref="AddKey(Keyframe)"/>.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     /// <summary>
@@ -95,12 +99,14 @@ public sealed partial class AnimationCurve
         return AddKey(key);
     }
 
+    /// <summary>Removes the key at <paramref name="index"/>.</summary>
     public void RemoveKey(int index)
     {
         if ((uint)index >= (uint)_keys.Count) throw new ArgumentOutOfRangeException(nameof(index));
         _keys.RemoveAt(index);
     }
 
+    /// <summary>Removes every key.</summary>
     public void Clear() => _keys.Clear();
 
     /// <summary>Sets the key's in and out tangents to the slope between its neighbours, for a curve without kinks.</summary>

@@ -89,6 +89,7 @@ public sealed partial class AnimationCurve
         writer.WriteEndArray();
     }
 
+    /// <summary>The keys as JSON text, in the form <see cref="Parse"/> reads.</summary>
     public string ToJson()
     {
         using var buffer = new MemoryStream();

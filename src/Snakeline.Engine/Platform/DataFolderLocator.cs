@@ -7,6 +7,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public static class DataFolderLocator
 {
+    /// <summary>The folder under the XDG data home.</summary>
     public const string AppFolderName = "snakeline";
 
     /// <param name="explicitFolder">A folder named by the user (for example <c>--data-dir</c>); wins when not empty.</param>

@@ -7,6 +7,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class HeadlessPlatform : PlatformBase
 {
+    /// <summary>The advertising identifier a headless platform answers with unless told otherwise.</summary>
     public const string TestAdvertisingIdentifier = "00000000-0000-4000-8000-000000000001";
 
     private readonly List<string> _openedUrls = new();
@@ -30,8 +31,10 @@ public sealed class HeadlessPlatform : PlatformBase
     /// <summary>Paths of the screenshots asked for, in order.</summary>
     public IReadOnlyList<string> ScreenshotRequests => _screenshots;
 
+    /// <summary>Only records the path; there is no picture headless.</summary>
     public override void CaptureScreenshot(string path) => _screenshots.Add(path);
 
+    /// <summary>Forgets the recorded URLs and screenshot requests.</summary>
     public void ClearRecords()
     {
         _openedUrls.Clear();

@@ -3,8 +3,10 @@ namespace Snakeline.Engine;
 /// <summary>The default HTTP GET of the platforms: one <see cref="HttpClient"/> with a timeout and a size cap.</summary>
 public static class HttpGetClient
 {
+    /// <summary>How long a GET may take before it fails.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>Larger answers fail instead of filling memory.</summary>
     public const int MaxResponseBytes = 4 * 1024 * 1024;
 
     /// <summary>A GET handler over its own client; answers every failure with an error result instead of throwing.</summary>

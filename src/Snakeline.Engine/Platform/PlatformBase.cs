@@ -18,10 +18,12 @@ public abstract class PlatformBase : IPlatform
 
     protected PlatformBase(string dataFolder) => _dataFolder = Path.GetFullPath(dataFolder);
 
+    /// <inheritdoc/>
     public string PackageIdentifier { get; set; } = DefaultPackageIdentifier;
 
     public abstract string PlatformName { get; }
 
+    /// <summary>Reachable over the local network unless set otherwise.</summary>
     public virtual NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>The folder for saved files; created the first time it is asked for.</summary>
@@ -34,22 +36,28 @@ public abstract class PlatformBase : IPlatform
         }
     }
 
+    /// <summary>Pixels across; a windowed host overrides the getter with the window's size.</summary>
     public virtual int ScreenWidth { get; set; } = 540;
 
+    /// <summary>Pixels down; a windowed host overrides the getter with the window's size.</summary>
     public virtual int ScreenHeight { get; set; } = 960;
 
+    /// <summary>Dots per inch of the screen; 96 unless set or overridden.</summary>
     public virtual float Dpi { get; set; } = 96f;
 
+    /// <inheritdoc/>
     public bool QuitRequested { get; private set; }
 
     /// <summary>The identifier the next advertising request answers with.</summary>
     public string AdvertisingIdentifier { get; set; } = string.Empty;
 
+    /// <summary>The tracking flag the next advertising request answers with.</summary>
     public bool AdvertisingTrackingEnabled { get; set; }
 
     /// <summary>The error text the next advertising request answers with; empty for none.</summary>
     public string AdvertisingError { get; set; } = string.Empty;
 
+    /// <summary>How many advertising requests were made.</summary>
     public int AdvertisingRequestCount { get; private set; }
 
     /// <summary>How long the default HTTP handler waits for an answer; read when it is first used.</summary>
@@ -72,13 +80,11 @@ public abstract class PlatformBase : IPlatform
         if (callback is null) return;
         string id = AdvertisingIdentifier, error = AdvertisingError;
         bool tracking = AdvertisingTrackingEnabled;
-        lock (_gate)
-        {
-            AdvertisingRequestCount++;
-            PostToMainThread(() => callback(id, tracking, error));
-        }
+        lock (_gate) AdvertisingRequestCount++;
+        PostToMainThread(() => callback(id, tracking, error));
     }
 
+    /// <summary>Hands an address that passes <see cref="WebUrl"/> to <see cref="LaunchUrl"/>; refuses and logs anything else.</summary>
     public bool OpenUrl(string url)
     {
         if (!WebUrl.TryValidate(url, out string address, out string reason))
@@ -89,6 +95,7 @@ public abstract class PlatformBase : IPlatform
         return LaunchUrl(address);
     }
 
+    /// <inheritdoc/>
     public virtual void Quit() => QuitRequested = true;
 
     /// <summary>Completes on a worker thread with the answer, or with an error result (never an exception).</summary>
@@ -100,6 +107,7 @@ public abstract class PlatformBase : IPlatform
         return Task.Run(() => InvokeHandler(handler, address, cancellationToken), CancellationToken.None);
     }
 
+    /// <inheritdoc/>
     public abstract void CaptureScreenshot(string path);
 
     /// <summary>Runs <paramref name="work"/> on the main thread during a later frame.</summary>

@@ -25,6 +25,7 @@ public class SystemPlatform : PlatformBase
         AdvertisingError = "No advertising identifier on this platform.";
     }
 
+    /// <summary>"Linux", "Windows" or "OSX".</summary>
     public override string PlatformName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
 

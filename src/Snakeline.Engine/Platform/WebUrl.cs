@@ -9,6 +9,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public static class WebUrl
 {
+    /// <summary>Longer addresses are refused.</summary>
     public const int MaxLength = 4096;
 
     /// <summary>
@@ -24,6 +25,7 @@ public static class WebUrl
         return true;
     }
 
+    /// <summary>True when <paramref name="url"/> passes the rule.</summary>
     public static bool IsAllowed(string? url) => TryValidate(url, out _, out _);
 
     /// <summary>The URL quoted for a log line, with control characters escaped and the length capped.</summary>

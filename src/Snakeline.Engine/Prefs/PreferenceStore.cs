@@ -34,24 +34,31 @@ public sealed class PreferenceStore
     /// <summary>True when a change has not been written yet.</summary>
     public bool HasUnsavedChanges => _dirty;
 
+    /// <summary>How many keys are stored.</summary>
     public int Count => _values.Count;
 
+    /// <summary>The int stored under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none or it has another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.Int : defaultValue;
 
+    /// <summary>The float stored under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none or it has another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out PreferenceValue value) ? value.Float : defaultValue;
 
+    /// <summary>The string stored under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none or it has another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.String! : defaultValue;
 
+    /// <summary>Stores an int, replacing any value under the key; setting the value it already has is no change.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a float, replacing any value under the key; setting the value it already has is no change.</summary>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
     /// <summary>Stores a string; null is stored as the empty string.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? string.Empty));
 
+    /// <summary>True when a value of any type is stored under the key.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -65,12 +72,14 @@ public sealed class PreferenceStore
         return _values.TryGetValue(key, out PreferenceValue value) ? value.Kind : null;
     }
 
+    /// <summary>Removes the key and its value, if stored.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key)) _dirty = true;
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (_values.Count == 0) return;

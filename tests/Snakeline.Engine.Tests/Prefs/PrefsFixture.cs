@@ -35,7 +35,7 @@ internal sealed class PrefsFixture : IDisposable
 
     public bool Logged(string fragment) => Lines.Lines.Any(l => l.Contains(fragment));
 
-    /// <summary>A store saved once with a known set of values; returns what was saved.</summary>
+    /// <summary>Saves a store with a known set of values (Best, Volume 0.25, Name "Ann").</summary>
     public void SaveGood(int best = 42)
     {
         PreferenceStore store = Open();
