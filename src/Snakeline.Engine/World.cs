@@ -38,7 +38,9 @@ public sealed class World : IDisposable
         Time = new GameTime(options.RealClock ?? new SteppedRealClock(), options.UtcClock ?? new SystemUtcClock());
         Random = new RandomSource(options.Seed);
         Input = new InputState();
+        MainThread = new MainThreadQueue();
         Platform = options.Platform ?? new HeadlessPlatform(options.DataFolder, options.ScreenWidth, options.ScreenHeight);
+        (Platform as PlatformBase)?.Attach(MainThread, Log);
         Prefs = new PreferenceStore(Log, options.DataFolder is null ? null : Path.Combine(options.DataFolder, PreferenceStore.FileName));
         Scene = new Scene(this);
         Routines = new RoutineScheduler(this);
@@ -47,7 +49,6 @@ public sealed class World : IDisposable
         Rendering = new RenderRegistry();
         UI = new UISystem(this, options.ScreenWidth, options.ScreenHeight);
         Audio = new AudioSystem(options.AudioBackend ?? new HeadlessAudioBackend());
-        MainThread = new MainThreadQueue();
     }
 
     /// <summary>

@@ -1,36 +1,25 @@
 namespace Snakeline.Engine;
 
-// Placeholder until the audio module lands: AudioSource (component) and HeadlessAudioBackend go here.
-public sealed class AudioSource : Component
-{
-}
-
-public sealed class HeadlessAudioBackend : IAudioBackend
-{
-    public bool IsAvailable => false;
-
-    public void Play(AudioSource source) { }
-
-    public void Stop(AudioSource source) { }
-
-    public void Pause(AudioSource source) { }
-
-    public void Resume(AudioSource source) { }
-
-    public void Apply(AudioSource source) { }
-
-    public bool IsPlaying(AudioSource source) => false;
-
-    public void Update() { }
-
-    public void Dispose() { }
-}
-
+/// <summary>The world's sound service: the backend every <see cref="AudioSource"/> plays through.</summary>
 public sealed class AudioSystem : IDisposable
 {
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
+    /// <summary>The backend given to the world (<see cref="WorldOptions.AudioBackend"/>), headless by default.</summary>
     public IAudioBackend Backend { get; }
+
+    /// <summary>False when there is no sound device; sources still accept every call and stay silent.</summary>
+    public bool IsAvailable => Backend.IsAvailable;
+
+    /// <summary>
+    /// The host's once-per-frame call after the frame: a simulating backend advances by
+    /// <paramref name="unscaledDeltaTime"/>, a device backend by its own clock.
+    /// </summary>
+    public void Update(float unscaledDeltaTime)
+    {
+        if (Backend is HeadlessAudioBackend headless) headless.Update(unscaledDeltaTime);
+        else Backend.Update();
+    }
 
     public void Dispose() => Backend.Dispose();
 }

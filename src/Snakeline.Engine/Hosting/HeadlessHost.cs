@@ -33,6 +33,7 @@ public sealed class HeadlessHost
             World.BeginFrame(FrameTime);
             OnDraw?.Invoke();
             World.EndFrame();
+            World.Audio.Update(FrameTime);
             FramesStepped++;
         }
     }

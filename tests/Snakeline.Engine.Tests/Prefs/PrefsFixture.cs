@@ -1,0 +1,49 @@
+using Snakeline.Engine;
+using Snakeline.Testing;
+
+namespace Snakeline.Engine.Tests;
+
+/// <summary>A temp folder holding one preference file, and stores opened on it with their log kept.</summary>
+internal sealed class PrefsFixture : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public PrefsFixture()
+    {
+        Log.AddSink(Lines);
+        Log.ErrorLogged += _ => Errors++;
+    }
+
+    public DebugLog Log { get; } = new();
+
+    public MemoryLogSink Lines { get; } = new();
+
+    public int Errors { get; private set; }
+
+    public string Folder => _folder.Path;
+
+    public string Main => _folder.File(PreferenceStore.FileName);
+
+    public string Backup => Main + ".bak";
+
+    public string Temp => Main + ".tmp";
+
+    public PreferenceStore Open() => new(Log, Main);
+
+    /// <summary>Files kept aside as damaged.</summary>
+    public string[] Corrupt() => Directory.GetFiles(Folder, PreferenceStore.FileName + "*.corrupt-*");
+
+    public bool Logged(string fragment) => Lines.Lines.Any(l => l.Contains(fragment));
+
+    /// <summary>Saves a store with a known set of values (Best, Volume 0.25, Name "Ann").</summary>
+    public void SaveGood(int best = 42)
+    {
+        PreferenceStore store = Open();
+        store.SetInt("Best", best);
+        store.SetFloat("Volume", 0.25f);
+        store.SetString("Name", "Ann");
+        store.Save();
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
