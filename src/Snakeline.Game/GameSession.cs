@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Scene;
 
 namespace Snakeline.Game;
 
@@ -12,19 +15,35 @@ public sealed class GameLaunchOptions
 /// <summary>The running game: its world with the game scene loaded.</summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world) => World = world;
+    private GameSession(World world, GameScene scene)
+    {
+        World = world;
+        Scene = scene;
+    }
 
     public World World { get; }
+
+    public GameScene Scene { get; }
 
     public static GameSession Create(WorldOptions options, GameLaunchOptions launch)
     {
         _ = launch;
         var world = new World(options);
-        return new GameSession(world);
+        GameScene scene = GameScene.Build(world);
+        return new GameSession(world, scene);
     }
 
     /// <summary>One line describing the run so far, printed at the end of a headless run.</summary>
-    public string DescribeRun() => $"frames={World.Time.FrameCount}";
+    public string DescribeRun()
+    {
+        Vector3 head = Scene.Player.Player.Transform.Position;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames={World.Time.FrameCount} state={Scene.GameState.currentState} head=({head.X:0.00}, {head.Y:0.00})");
+    }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Shutdown();
+        World.Dispose();
+    }
 }

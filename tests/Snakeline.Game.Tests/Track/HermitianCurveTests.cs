@@ -50,9 +50,9 @@ public class HermitianCurveTests
     {
         using var t = new TestWorld();
         HermitianCurve c = Curve(t, Vector2.Zero, Vector2.Zero, new Vector2(4, 0), Vector2.Zero);
-        // x(1.5) = 12·2.25 − 8·3.375 = 0
+        // x(t) = 12t² − 8t³: x(1.5) = 27 − 27 = 0 and x(−0.5) = 3 + 1 = 4.
         Assert.Equal(0f, c.GetPointOnCurve(1.5f).X, 4);
-        Assert.Equal(-4f * (3 * 0.25f - 2 * -0.125f), c.GetPointOnCurve(-0.5f).X, 4);
+        Assert.Equal(4f, c.GetPointOnCurve(-0.5f).X, 4);
     }
 
     private static CompositeHermitianCurve Composite(TestWorld t, params CurvePoint[] knots)

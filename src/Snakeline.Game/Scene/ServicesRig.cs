@@ -1,0 +1,42 @@
+using Snakeline.Engine;
+using Snakeline.Game.Run;
+using Snakeline.Game.Scene.Art;
+using Snakeline.Game.Screens;
+
+namespace Snakeline.Game.Scene;
+
+/// <summary>The game manager object and the sound and vibration services.</summary>
+public sealed record ServicesRig(GameObject GameManager, GameState GameState, SoundManager Sound, VibrationManager Vibration)
+{
+    public static ServicesRig Build(World world, GameArt art)
+    {
+        var gameManager = new GameObject(world, GameTags.GameManagerName) { Tag = GameTags.GameManager };
+        var gameState = gameManager.AddComponent<GameState>();
+
+        var soundObject = new GameObject(world, "SoundManager");
+        SoundSynth synth = art.Synth;
+        var sound = new SoundManager
+        {
+            backgroundMusicSource = Source(soundObject, "Music", SoundPresets.MusicLoop(synth), volume: 0.35f, loop: true, playOnAwake: true),
+            blockExplosion = Source(soundObject, "BlockExplosion", SoundPresets.BlockExplosion(synth)),
+            blockComboExplosion = Source(soundObject, "BlockComboExplosion", SoundPresets.Combo(synth)),
+            collectibleHit = Source(soundObject, "CollectibleHit", SoundPresets.PickUp(synth)),
+            btnClick = Source(soundObject, "ButtonClick", SoundPresets.Click(synth)),
+            newSkinUnlocked = Source(soundObject, "NewSkinUnlocked", SoundPresets.Jingle(synth)),
+            gameOver = Source(soundObject, "GameOver", SoundPresets.GameOver(synth)),
+            passingBetweenBlocks = Source(soundObject, "PassingBetweenBlocks", SoundPresets.Swoosh(synth)),
+            skinSelect = Source(soundObject, "SkinSelect", SoundPresets.Click(synth)),
+            levelUp = Source(soundObject, "LevelUp", SoundPresets.LevelUp(synth)),
+        };
+        soundObject.AddComponent(sound);
+
+        var vibration = new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
+        return new ServicesRig(gameManager, gameState, sound, vibration);
+    }
+
+    private static AudioSource Source(GameObject owner, string name, AudioClip clip, float volume = 0.8f, bool loop = false, bool playOnAwake = false)
+    {
+        var o = new GameObject(owner.World, name, owner.Transform);
+        return (AudioSource)o.AddComponent(new AudioSource { Clip = clip, Volume = volume, Loop = loop, PlayOnAwake = playOnAwake });
+    }
+}

@@ -1,0 +1,96 @@
+using Snakeline.Engine;
+
+namespace Snakeline.Game.Screens;
+
+/// <summary>
+/// Plays the game's sound effects and music under the persisted sound setting; the perfect-transition
+/// and level-up sounds follow the time scale so they slow down with slow motion.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const string IsSoundOnKey = "IsSoundOn";
+
+    public Toggle? soundToggleButton;
+    public AudioSource? backgroundMusicSource;
+    public AudioSource? blockExplosion;
+    public AudioSource? blockComboExplosion;
+    public AudioSource? collectibleHit;
+    public AudioSource? btnClick;
+    public AudioSource? newSkinUnlocked;
+    public AudioSource? gameOver;
+    public AudioSource? passingBetweenBlocks;
+    public AudioSource? skinSelect;
+    public AudioSource? levelUp;
+
+    private float _previousTimeScale;
+
+    protected override void Start()
+    {
+        int stored = World.Prefs.GetInt(IsSoundOnKey, 1);
+        if (soundToggleButton is not null) soundToggleButton.IsOn = stored == 1;
+        Mute(stored == 1);
+        if (soundToggleButton is not null) soundToggleButton.ValueChanged += Mute;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (soundToggleButton is not null) soundToggleButton.ValueChanged -= Mute;
+    }
+
+    protected override void Update()
+    {
+        float scale = World.Time.TimeScale;
+        if (scale == _previousTimeScale) return;
+        if (passingBetweenBlocks is not null) passingBetweenBlocks.Pitch = scale;
+        if (levelUp is not null) levelUp.Pitch = scale;
+        _previousTimeScale = scale;
+    }
+
+    /// <summary>Stores the setting and mutes or unmutes every source; the music pauses while sound is off.</summary>
+    public void Mute(bool isSoundOn)
+    {
+        World.Prefs.SetInt(IsSoundOnKey, isSoundOn ? 1 : 0);
+        SetMuted(backgroundMusicSource, !isSoundOn);
+        SetMuted(blockExplosion, !isSoundOn);
+        SetMuted(blockComboExplosion, !isSoundOn);
+        SetMuted(collectibleHit, !isSoundOn);
+        SetMuted(btnClick, !isSoundOn);
+        SetMuted(newSkinUnlocked, !isSoundOn);
+        SetMuted(gameOver, !isSoundOn);
+        SetMuted(passingBetweenBlocks, !isSoundOn);
+        SetMuted(skinSelect, !isSoundOn);
+        SetMuted(levelUp, !isSoundOn);
+        if (backgroundMusicSource is null) return;
+        if (isSoundOn) backgroundMusicSource.Resume();
+        else backgroundMusicSource.Pause();
+    }
+
+    /// <summary>Plays a source from the start unless it is muted.</summary>
+    public void Play(AudioSource? audioSource)
+    {
+        if (audioSource is { Mute: false }) audioSource.Play();
+    }
+
+    public void PlayBlockExplosion() => Play(blockExplosion);
+
+    public void PlayBlockComboExplosion() => Play(blockComboExplosion);
+
+    public void PlayCollectibleHit() => Play(collectibleHit);
+
+    public void PlayBtnClick() => Play(btnClick);
+
+    public void PlayNewSkinUlocked() => Play(newSkinUnlocked);
+
+    public void PlayGameOver() => Play(gameOver);
+
+    public void PlayPassingBetweenBlocks() => Play(passingBetweenBlocks);
+
+    public void PlaySkinSelect() => Play(skinSelect);
+
+    public void PlayLevelUp() => Play(levelUp);
+
+    private static void SetMuted(AudioSource? source, bool muted)
+    {
+        if (source is not null) source.Mute = muted;
+    }
+}

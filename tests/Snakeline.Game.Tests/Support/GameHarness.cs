@@ -1,0 +1,55 @@
+using System.Numerics;
+using Snakeline.Engine;
+using Snakeline.Game.Run;
+using Snakeline.Game.Scene;
+using Snakeline.Testing;
+
+namespace Snakeline.Game.Tests.Support;
+
+/// <summary>The whole game scene in a headless test world, with the player's input as one-line calls.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null)
+    {
+        Test = new TestWorld(seed, withDataFolder, dataFolder);
+        Scene = GameScene.Build(Test.World);
+        Test.Step();
+    }
+
+    public TestWorld Test { get; }
+
+    public World World => Test.World;
+
+    public GameScene Scene { get; }
+
+    public PlayerController Player => Scene.Player.Controller;
+
+    public GameState State => Scene.GameState;
+
+    public Transform Head => Scene.Player.Player.Transform;
+
+    public Transform CameraHolder => Scene.Camera.Holder;
+
+    /// <summary>A tap on the track, pressed and released within the next frame.</summary>
+    public void Tap()
+    {
+        World.Input.PressKey(Key.A);
+        Test.Step();
+    }
+
+    /// <summary>A click in the middle of the track: pressed in one frame, released in the next.</summary>
+    public void ClickTrack()
+    {
+        var point = new Vector2(270f, 600f);
+        World.Input.ReportPointer(point, true);
+        Test.Step();
+        World.Input.ReportPointer(point, false);
+        Test.Step();
+    }
+
+    public void Step(int frames = 1) => Test.Step(frames);
+
+    public int RunUntil(Func<bool> condition, int maxFrames = 6000) => Test.RunUntil(condition, maxFrames);
+
+    public void Dispose() => Test.Dispose();
+}
