@@ -14,7 +14,8 @@ public sealed class ToggleButtonSound : Component
 
     private bool _isFistChange;
 
-    protected override void Start()
+    // On creation, so it is listening before the settings apply their stored values in their first frame.
+    protected override void Awake()
     {
         _isFistChange = true;
         if (toggleButton is not null) toggleButton.ValueChanged += OnValueChanged;
