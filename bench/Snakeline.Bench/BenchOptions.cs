@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Snakeline.Bench;
+
+internal sealed record BenchOptions(int Frames, int WarmupFrames, int Seed)
+{
+    public const string Usage = "usage: Snakeline.Bench [--frames N] [--warmup N] [--seed N]";
+
+    public static BenchOptions Parse(string[] args)
+    {
+        var options = new BenchOptions(Frames: 3000, WarmupFrames: 600, Seed: 1);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            int Value() => i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
+                ? v
+                : throw new FormatException($"{name} needs a whole number of 0 or more.");
+            options = name switch
+            {
+                "--frames" => options with { Frames = Math.Max(1, Value()) },
+                "--warmup" => options with { WarmupFrames = Value() },
+                "--seed" => options with { Seed = Value() },
+                _ => throw new FormatException($"Unknown option '{name}'."),
+            };
+        }
+        return options;
+    }
+}
