@@ -14,6 +14,7 @@ internal sealed class FrameStats
     private readonly Stopwatch _clock = new();
     private int _frames;
     private long _startBytes;
+    private long _endBytes;
     private double _worstMs;
     private double _lastMs;
 
@@ -29,6 +30,7 @@ internal sealed class FrameStats
             return;
         }
         if (_frames < WarmUpFrames) return;
+        _endBytes = GC.GetAllocatedBytesForCurrentThread();
         double now = _clock.Elapsed.TotalMilliseconds;
         _worstMs = Math.Max(_worstMs, now - _lastMs);
         _lastMs = now;
@@ -38,7 +40,7 @@ internal sealed class FrameStats
     {
         int measured = _frames - WarmUpFrames;
         if (measured <= 0) return $"stats: only {_frames} frames, {WarmUpFrames} needed to warm up";
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        long bytes = _endBytes - _startBytes;
         return string.Create(CultureInfo.InvariantCulture,
             $"stats: {measured} frames, {_lastMs / measured:F3} ms/frame (worst {_worstMs:F2} ms), {bytes} bytes allocated ({(double)bytes / measured:F1} B/frame)");
     }
