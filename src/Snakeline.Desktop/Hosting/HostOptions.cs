@@ -1,0 +1,67 @@
+namespace Snakeline.Desktop;
+
+/// <summary>Which scene the host runs.</summary>
+public enum SceneChoice
+{
+    /// <summary>The game.</summary>
+    Game,
+
+    /// <summary>The renderer check scene.</summary>
+    Demo,
+
+    /// <summary>The renderer check scene without any text, to measure what text costs.</summary>
+    DemoWithoutText,
+}
+
+/// <summary>What the command line asked for.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Step the world without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Run exactly this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Run this many seconds (wall time in the window, stepped time headless).</summary>
+    public double? Seconds { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The folder named by --data-dir, or null for the default one.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>PNG saved at the end of the run.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool ShowFps { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Help { get; init; }
+
+    public SceneChoice Scene { get; init; }
+
+    /// <summary>Print frame cost and allocation per frame at the end (and do not cap the frame rate).</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Check this PNG for a non-blank picture and exit.</summary>
+    public string? CheckScreenshot { get; init; }
+
+    public const string Usage =
+        """
+        Usage: snakeline [options]
+          --headless             run without a window (needs --frames or --seconds)
+          --frames N             stop after N frames
+          --seconds S            stop after S seconds
+          --seed N               seed of the random source (default 1)
+          --data-dir DIR         folder for saved files (default $XDG_DATA_HOME/snakeline)
+          --screenshot FILE      save the last frame as a PNG (window only)
+          --fps                  draw the frame rate
+          --autoplay             let a bot play
+          --demo                 show the renderer check scene instead of the game
+          --demo-no-text         the check scene without text
+          --stats                uncapped frame rate; print frame cost and allocation at the end
+          --check-screenshot F   exit 0 if the PNG F shows a picture, 1 if it is blank or unreadable
+          --help                 show this text
+        """;
+}

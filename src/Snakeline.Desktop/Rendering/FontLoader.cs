@@ -1,0 +1,69 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Snakeline.Desktop;
+
+/// <summary>A TTF from the system fonts when one of the preferred faces is installed, else raylib's built-in font.</summary>
+internal static class FontLoader
+{
+    private const int BaseSize = 64;
+
+    private static readonly string[] Preferred =
+        ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf", "LiberationSans-Bold.ttf", "LiberationSans-Regular.ttf"];
+
+    private static readonly string[] Roots = ["/usr/share/fonts", "/usr/local/share/fonts"];
+
+    /// <summary>Loads the font; <paramref name="isDefault"/> tells the caller to space glyphs the built-in way.</summary>
+    public static Font Load(out bool isDefault, out string description)
+    {
+        string? path = Find();
+        if (path is not null)
+        {
+            int[] codepoints = Codepoints();
+            Font font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (IsFontValid(font) && font.Texture.Id != 0)
+            {
+                GenTextureMipmaps(ref font.Texture);
+                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                isDefault = false;
+                description = path;
+                return font;
+            }
+        }
+        isDefault = true;
+        description = "built-in font";
+        return GetFontDefault();
+    }
+
+    private static string? Find()
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive };
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string root in Roots)
+        {
+            if (!Directory.Exists(root)) continue;
+            try
+            {
+                foreach (string file in Directory.EnumerateFiles(root, "*.ttf", options)) found.TryAdd(Path.GetFileName(file), file);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        foreach (string name in Preferred)
+        {
+            if (found.TryGetValue(name, out string? path)) return path;
+        }
+        return null;
+    }
+
+    // ASCII, Latin-1 and Latin Extended-A, general punctuation, and the few symbols a game label uses.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(512);
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange([0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x25B6, 0x25CF]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using Snakeline.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Snakeline.Desktop;
+
+/// <summary>
+/// Draws one world onto the canvas: background, the 3D pass (meshes, sprites, particles) through the main
+/// camera, world text, then the UI canvas. Needs a live window; owns every GPU resource it uploads.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly int _width;
+    private readonly int _height;
+    private readonly LitShader _shader = new();
+    private readonly MeshLibrary _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly MeshPass _meshPass;
+    private readonly ParticlePass _particles = new();
+    private readonly TextCache _text;
+    private readonly WorldTextPass _worldText;
+    private readonly UIPass _ui;
+    private readonly List<UIDrawCommand> _commands = new(256);
+    private readonly Font _font;
+    private readonly bool _fontIsDefault;
+
+    public SceneRenderer(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _meshPass = new MeshPass(_meshes, _shader, _textures);
+        _font = FontLoader.Load(out _fontIsDefault, out string fontDescription);
+        FontDescription = fontDescription;
+        _text = new TextCache(_font, _fontIsDefault ? 0.1f : 0f);
+        _worldText = new WorldTextPass(_text);
+        _ui = new UIPass(_text, _textures);
+    }
+
+    /// <summary>Which font file is in use, for the log.</summary>
+    public string FontDescription { get; }
+
+    public bool IsLit => _shader.IsLit;
+
+    /// <summary>Extra UI commands appended after the canvas's own (the demo scene draws its panel this way).</summary>
+    public Action<List<UIDrawCommand>>? ExtraUI { get; set; }
+
+    /// <summary>Draws into the current render target, which must be the canvas size.</summary>
+    public void Draw(World world, bool showFps)
+    {
+        RenderRegistry rendering = world.Rendering;
+        Engine.Color background = rendering.BackgroundColor;
+        ClearBackground(ColorBytes.From(background with { A = 1f }));
+
+        CameraView view = CameraView.For(rendering, _width, _height);
+        if (view.IsValid) Draw3D(rendering, view);
+        _worldText.Draw(rendering, view);
+
+        _commands.Clear();
+        world.UI.CollectDrawCommands(_commands);
+        ExtraUI?.Invoke(_commands);
+        _ui.Draw(_commands);
+        _commands.Clear();
+
+        if (showFps) DrawFPS(8, 8);
+        _textures.EndFrame();
+        _text.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshPass.Dispose();
+        _particles.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+        if (!_fontIsDefault) UnloadFont(_font);
+    }
+
+    private void Draw3D(RenderRegistry rendering, in CameraView view)
+    {
+        BeginMode3D(new Camera3D
+        {
+            Position = view.Position, Target = view.Position + view.Forward,
+            Up = view.Up, FovY = view.FieldOfView, Projection = CameraProjection.Perspective,
+        });
+        // The engine camera's own matrices replace raylib's look-at, so both agree by construction.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        if (view.Mirrored) Rlgl.SetCullFace(CullFront);
+        _meshPass.Draw(rendering, view);
+        _particles.Draw(rendering, view);
+        EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineTexture = Snakeline.Engine.Texture;
+
+namespace Snakeline.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's procedural textures, uploaded the first time each is drawn and again only
+/// when its <see cref="EngineTexture.Version"/> moves. Copies not drawn for a while are released.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int ReleaseAfterFrames = 600;
+
+    private readonly Dictionary<EngineTexture, Slot> _slots = new(ReferenceEqualityComparer.Instance);
+    private byte[] _staging = [];
+    private int _frame;
+
+    /// <summary>raylib's 1 × 1 white texture, for untextured draws.</summary>
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture is null) return White;
+        if (_slots.TryGetValue(texture, out Slot? slot))
+        {
+            slot.LastUsed = _frame;
+            if (slot.Version != texture.Version)
+            {
+                fixed (byte* pixels = Stage(texture)) UpdateTexture(slot.Gpu, pixels);
+                slot.Version = texture.Version;
+            }
+            return slot.Gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* pixels = Stage(texture))
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = LoadTextureFromImage(image);
+        }
+        SetTextureFilter(gpu, TextureFilter.Bilinear);
+        SetTextureWrap(gpu, TextureWrap.Clamp);
+        _slots[texture] = new Slot { Gpu = gpu, Version = texture.Version, LastUsed = _frame };
+        return gpu;
+    }
+
+    /// <summary>Once per frame: releases textures nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % ReleaseAfterFrames != 0) return;
+        foreach (KeyValuePair<EngineTexture, Slot> pair in _slots)
+        {
+            if (_frame - pair.Value.LastUsed < ReleaseAfterFrames) continue;
+            UnloadTexture(pair.Value.Gpu);
+            _slots.Remove(pair.Key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Slot slot in _slots.Values) UnloadTexture(slot.Gpu);
+        _slots.Clear();
+    }
+
+    private byte[] Stage(EngineTexture texture)
+    {
+        int count = texture.Width * texture.Height;
+        if (_staging.Length < count * 4) _staging = new byte[count * 4];
+        Engine.Color[] source = texture.Pixels;
+        for (int i = 0; i < count; i++)
+        {
+            Engine.Color c = source[i];
+            _staging[i * 4] = ColorBytes.Channel(c.R);
+            _staging[i * 4 + 1] = ColorBytes.Channel(c.G);
+            _staging[i * 4 + 2] = ColorBytes.Channel(c.B);
+            _staging[i * 4 + 3] = ColorBytes.Channel(c.A);
+        }
+        return _staging;
+    }
+
+    private sealed class Slot
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public int LastUsed;
+    }
+}

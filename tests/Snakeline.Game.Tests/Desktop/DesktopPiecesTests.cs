@@ -1,0 +1,45 @@
+using System.Numerics;
+using Snakeline.Desktop;
+using Snakeline.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace Snakeline.Game.Tests.Desktop;
+
+public class DesktopPiecesTests
+{
+    [Theory]
+    [InlineData("https://example.com/privacy", true)]
+    [InlineData("http://example.com", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.com", false)]
+    [InlineData("https://", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyAbsoluteWebAddressesMayBeOpened(string? url, bool openable) =>
+        Assert.Equal(openable, UrlOpener.IsOpenable(url));
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 50f, 10f)]
+    [InlineData(TextAnchor.LowerCenter, 50f, 20f)]
+    [InlineData(TextAnchor.MiddleRight, 100f, 10f)]
+    public void WorldTextIsPlacedByItsAnchor(TextAnchor anchor, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), WorldTextPass.AnchorOffset(anchor, new Vector2(100f, 20f)));
+
+    [Fact]
+    public void APictureIsBlankOnlyWhenNearlyEveryPixelIsTheBackground()
+    {
+        var pixels = new RlColor[1000];
+        Array.Fill(pixels, new RlColor(40, 60, 80, 255));
+        Assert.Equal(0.0, ScreenshotCheck.DifferentShare(pixels));
+
+        // Noise of a few levels is still one colour.
+        for (int i = 0; i < 100; i++) pixels[i] = new RlColor(43, 62, 80, 255);
+        Assert.Equal(0.0, ScreenshotCheck.DifferentShare(pixels));
+
+        // The odd pixels sit in the first corner, where a naive check would take them for the background.
+        for (int i = 0; i < 30; i++) pixels[i] = new RlColor(250, 200, 20, 255);
+        Assert.Equal(0.03, ScreenshotCheck.DifferentShare(pixels), 6);
+    }
+}

@@ -1,0 +1,62 @@
+using Snakeline.Desktop;
+
+namespace Snakeline.Game.Tests.Desktop;
+
+public class HostOptionsParserTests
+{
+    [Fact]
+    public void EveryOptionLandsInItsField()
+    {
+        string[] args =
+        [
+            "--headless", "--seconds", "2.5", "--seed", "-7", "--data-dir", "/tmp/x", "--fps", "--autoplay", "--demo-no-text", "--stats",
+        ];
+
+        Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
+
+        Assert.True(o.Headless);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Null(o.Frames);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(o.ShowFps && o.Autoplay && o.Stats);
+        Assert.Equal(SceneChoice.DemoWithoutText, o.Scene);
+    }
+
+    [Fact]
+    public void NoArgumentsOpenTheGameWindowUntilClosed()
+    {
+        Assert.True(HostOptionsParser.TryParse([], out HostOptions o, out _));
+
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seconds);
+        Assert.Equal(1, o.Seed);
+        Assert.Equal(SceneChoice.Game, o.Scene);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--frame'", "--frame", "3")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "1.5")]
+    [InlineData("--frames needs a whole number", "--frames", "99999999999")]
+    [InlineData("--seconds needs a number", "--seconds", "NaN")]
+    [InlineData("--seconds needs a number", "--seconds", "-1")]
+    [InlineData("--seed needs a whole number", "--seed", "x")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--screenshot needs a value", "--screenshot", "--fps")]
+    [InlineData("not both", "--frames", "10", "--seconds", "1")]
+    [InlineData("--headless needs --frames or --seconds", "--headless")]
+    [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    public void MistakesAreReportedNotThrown(string expected, params string[] args)
+    {
+        Assert.False(HostOptionsParser.TryParse(args, out _, out string error));
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--help", "--headless")]
+    [InlineData("--check-screenshot", "shot.png", "--headless")]
+    public void HelpAndTheScreenshotCheckNeedNoRunLength(params string[] args) =>
+        Assert.True(HostOptionsParser.TryParse(args, out _, out string error), error);
+}
