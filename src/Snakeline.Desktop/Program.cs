@@ -1,4 +1,5 @@
 using Snakeline.Desktop;
+using Snakeline.Engine;
 
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {

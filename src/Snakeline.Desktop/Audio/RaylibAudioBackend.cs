@@ -33,7 +33,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsAvailable => true;
 
-    public void Play(AudioSource source) => Play(source, AudioSourceView.Read(source));
+    public void Play(AudioSource source) => Play(source, Settings(source));
 
     /// <summary>Plays <paramref name="settings"/>' clip from the start on the voice of <paramref name="source"/>.</summary>
     public void Play(object source, in AudioSettings settings)
@@ -71,7 +71,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Apply(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out Voice? voice)) Configure(voice, AudioSourceView.Read(source));
+        if (_voices.TryGetValue(source, out Voice? voice)) Configure(voice, Settings(source));
     }
 
     public bool IsPlaying(AudioSource source) => IsPlaying((object)source);
@@ -155,4 +155,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         public bool Paused;
         public bool Loop;
     }
+
+    private static AudioSettings Settings(AudioSource source) =>
+        new(source.Clip, source.Volume, source.Pitch, source.Loop, source.Mute);
 }
+
+/// <summary>What the backend needs to know about a source when it starts or changes.</summary>
+internal readonly record struct AudioSettings(AudioClip? Clip, float Volume, float Pitch, bool Loop, bool Mute);

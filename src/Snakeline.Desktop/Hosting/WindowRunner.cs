@@ -43,7 +43,7 @@ internal static class WindowRunner
     {
         float dpi = GetWindowScaleDPI().X * 96f;
         IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
-        using var platform = new DesktopPlatform(dataFolder, width, height, dpi);
+        var platform = new DesktopPlatform(dataFolder, width, height, dpi);
         var worldOptions = new WorldOptions
         {
             Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
@@ -52,7 +52,6 @@ internal static class WindowRunner
         using HostedScene scene = HostedScene.Create(options, worldOptions);
         World world = scene.World;
         world.Log.AddSink(new StderrLogSink());
-        platform.Attach(world.MainThread);
         world.Log.Info($"Audio: {audioDescription}.");
 
         using var canvas = new CanvasTarget(width, height);

@@ -6,21 +6,32 @@ namespace Snakeline.Engine.Tests;
 
 public class LifecycleTests
 {
+    private sealed class TriggerProbe : Probe
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Journal.Add("trigger");
+    }
+
     [Fact]
     public void Frame_runs_its_steps_in_the_documented_order()
     {
         using var t = new TestWorld();
         var journal = new List<string>();
-        var probe = new Probe { Journal = journal };
-        t.Create("A").AddComponent(probe);
+        var probe = new TriggerProbe { Journal = journal };
+        GameObject a = t.Create("A");
+        a.AddComponent(probe);
+        a.AddComponent<Rigidbody2D>();
+        a.AddComponent<CircleCollider2D>();
+        t.Create("B").AddComponent<CircleCollider2D>();
         probe.StartRoutine(Journaling(journal));
+        float value = 0f;
+        t.World.Tweens.To(() => value, v => { value = v; journal.Add("tween"); }, 1f, 10f);
         journal.Clear();
 
         t.World.BeginFrame(1f / 60f);
         journal.Add("draw");
         t.World.EndFrame();
 
-        Assert.Equal(new[] { "p.Start", "p.Update", "routine", "p.LateUpdate", "draw", "end-of-frame" }, journal);
+        Assert.Equal(new[] { "p.Start", "trigger", "p.Update", "routine", "tween", "p.LateUpdate", "draw", "end-of-frame" }, journal);
     }
 
     private static IEnumerator Journaling(List<string> journal)

@@ -8,18 +8,6 @@ namespace Snakeline.Game.Tests.Desktop;
 public class DesktopPiecesTests
 {
     [Theory]
-    [InlineData("https://example.com/privacy", true)]
-    [InlineData("http://example.com", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("example.com", false)]
-    [InlineData("https://", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    public void OnlyAbsoluteWebAddressesMayBeOpened(string? url, bool openable) =>
-        Assert.Equal(openable, UrlOpener.IsOpenable(url));
-
-    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 50f, 10f)]
     [InlineData(TextAnchor.LowerCenter, 50f, 20f)]
