@@ -36,6 +36,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Plays each time the effect becomes active.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     public bool Loop { get; set; }
@@ -118,9 +119,12 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected internal override void Start()
+    /// <summary>With <see cref="PlayOnAwake"/>, every activation starts afresh, so pooled effects replay.</summary>
+    protected internal override void OnEnable()
     {
-        if (PlayOnAwake) Play();
+        if (!PlayOnAwake) return;
+        Clear();
+        Play();
     }
 
     protected internal override void Update()

@@ -149,25 +149,25 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
-    /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
+    /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path (without allocating).</summary>
     public Transform? Find(string path)
     {
         Transform current = this;
-        foreach (string part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (Transform child in current._children)
             {
-                if (child.GameObject.Name == part)
-                {
-                    next = child;
-                    break;
-                }
+                if (part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             }
             if (next is null) return null;
+            if (slash < 0) return next;
             current = next;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     internal void DetachFromParentForDestroy()

@@ -1,5 +1,7 @@
-#pragma warning disable CS0067 // skeleton: the events are raised once the behaviour lands
+using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Run;
+using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Progress;
 
@@ -8,8 +10,17 @@ public sealed class SessionScoreManager : Component
 {
     public const string SessionBestScoreKey = "SessionBestScore";
 
+    public StringWave? _blockStringWave;
+    public PerfectWave? _blockPerfectWave;
+    public GameState? _gameState;
+
+    private Action<GameObject>? _onBlockDestroy;
+    private Action<Vector3, int>? _onPerfectWave;
+    private Action? _onGameStarted;
+
     public int SessionScore { get; set; }
 
+    /// <summary>Read and written through the preference store at every access.</summary>
     public int SessionBestScore
     {
         get => World.Prefs.GetInt(SessionBestScoreKey, 0);
@@ -20,5 +31,37 @@ public sealed class SessionScoreManager : Component
 
     public event Action? ScoreUpdatedEvent;
 
-    public void SendScore(bool isDeath) => throw new NotImplementedException();
+    protected override void Start()
+    {
+        _onBlockDestroy = OnBlockDestroy;
+        _onPerfectWave = OnPerfectWave;
+        _onGameStarted = OnGameStarted;
+        if (_blockStringWave is not null) _blockStringWave.onBlockDestroy += _onBlockDestroy;
+        if (_blockPerfectWave is not null) _blockPerfectWave.onPerfectWave += _onPerfectWave;
+        if (_gameState is not null) _gameState.OnGameStartedEvent += _onGameStarted;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_blockStringWave is not null) _blockStringWave.onBlockDestroy -= _onBlockDestroy;
+        if (_blockPerfectWave is not null) _blockPerfectWave.onPerfectWave -= _onPerfectWave;
+        if (_gameState is not null) _gameState.OnGameStartedEvent -= _onGameStarted;
+    }
+
+    /// <summary>Writes the score line; nothing else is sent.</summary>
+    public void SendScore(bool isDeath) =>
+        World.Log.Info("Current score: " + NumberText.Of(SessionScore) + " dth:" + (isDeath ? "True" : "False"));
+
+    public void OnGameStarted() => SessionScore = 0;
+
+    public void OnBlockDestroy(GameObject block) => OnScoreChanged(block.GetComponent<ScoreComponent>()?.GetScore() ?? 0);
+
+    public void OnPerfectWave(Vector3 position, int score) => OnScoreChanged(score);
+
+    private void OnScoreChanged(int value)
+    {
+        SessionScore += value;
+        if (SessionBestScore < SessionScore) SessionBestScore = SessionScore;
+        ScoreUpdatedEvent?.Invoke();
+    }
 }

@@ -32,6 +32,7 @@ public sealed class PlayerController : Component
     private CameraMovement? _mainCameraMovement;
     private GameState? _gameState;
     private PlayerSpeed? _playerSpeed;
+    private PerfectTransitionHandler? _perfectTransitionHandler;
     private float _playerSpeedAlongCurve;
     private bool _shouldUseComboCurve;
     private float _newTransitionPeriod;
@@ -65,6 +66,7 @@ public sealed class PlayerController : Component
         _cameraHolder = _camera?.Transform.Parent;
         _mainCameraMovement = _cameraHolder?.GameObject.GetComponent<CameraMovement>();
         _playerSpeed = GetComponent<PlayerSpeed>();
+        _perfectTransitionHandler = GetComponent<PerfectTransitionHandler>();
         _cameraHalfHeight = CameraHalfHeight();
         if (_mainCameraMovement is not null) _playerSpeed?.SetSpeed(_mainCameraMovement.GetDefaultSpeed());
         Collider2D? headCollider = GetComponentInChildren<Collider2D>();
@@ -121,18 +123,12 @@ public sealed class PlayerController : Component
         if (isTransitionStarted) return;
         isTransitionStarted = true;
         _isBlockHitOnLastTransition = false;
-        ClearPerfectTransitionCheck?.Invoke();
+        _perfectTransitionHandler?.ResetPerfectTransition();
         _elapsedTime = 0f;
         isLeft = !isLeft;
         RotateCamera();
         curveStartPositon = Transform.Position;
     }
-
-    /// <summary>Clears the perfect-transition test of the new crossing; set by the handler that owns it.</summary>
-    public Action? ClearPerfectTransitionCheck { get; set; }
-
-    /// <summary>Called every frame of a crossing before the head moves: (curve, start, parameter, period).</summary>
-    public Action<HermitianCurve, Vector3, float, float>? OnCrossingFrame { get; set; }
 
     public void SetAutoBreakerEnabled(bool isEnabled)
     {
@@ -247,7 +243,7 @@ public sealed class PlayerController : Component
         float y0 = Transform.Position.Y;
         _elapsedTime = 0f;
         _isBlockHitOnLastTransition = false;
-        ClearPerfectTransitionCheck?.Invoke();
+        _perfectTransitionHandler?.ResetPerfectTransition();
         DispatchPlayerTransitionStartedEvent();
         curveStartPositon = new Vector3(x0, y0, Transform.Position.Z);
         isLeft = !isLeft;
@@ -269,7 +265,7 @@ public sealed class PlayerController : Component
         HermitianCurve curve = GetHermitianCurve(_shouldUseComboCurve);
         if (e <= tp)
         {
-            OnCrossingFrame?.Invoke(curve, curveStartPositon, e / tp, tp);
+            _perfectTransitionHandler?.HandlePerfectTransition(curve, curveStartPositon, e / tp, tp);
             Transform.Position = GetPlayerPositionAlongCurve(curve, tp);
             return;
         }

@@ -1,14 +1,147 @@
-#pragma warning disable CS0067 // skeleton: the events are raised once the behaviour lands
+using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Screens;
+using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Run;
 
-/// <summary>The player's lives: collectibles add, broken blocks take away.</summary>
+/// <summary>An event with the new live count, usable from code and from the scene.</summary>
+public sealed class PlayerLiveCountChangedEvent
+{
+    private event Action<int>? Listeners;
+
+    public void AddListener(Action<int> listener) => Listeners += listener;
+
+    public void RemoveListener(Action<int> listener) => Listeners -= listener;
+
+    public void Invoke(int liveCount) => Listeners?.Invoke(liveCount);
+}
+
+/// <summary>
+/// The player's lives, kept as the score of the player's <see cref="ScoreComponent"/>: collectibles add
+/// lives, a broken block takes as many as its number, and a block that takes the last one ends the run.
+/// </summary>
 public sealed class PlayerLiveCalculator : Component
 {
+    public const int StartLives = 4;
+
+    public SoundManager? soundManager;
+    public Template? collectibleBurstBallPrefab;
+    public Template? collectibleBurstParticlePrefab;
+    public readonly PlayerLiveCountChangedEvent onPlayerLiveCountChanged = new();
+
+    /// <summary>While set, collectibles and combos add nothing to the level score (a level-up is pending).</summary>
     public bool isLevelUpScoreAlreadyChecked;
 
+    private TextGroupUpdater? _textGroupUpdater;
+    private GameObject? _gameManager;
+    private GameState? _gameState;
+    private ScoreSystem? _scoreSystem;
+    private StringWave? _stringWave;
+    private ScoreComponent? _score;
+
+    /// <summary>The run's level score after a collectible or combo was counted.</summary>
     public event Action<int>? GameScoreChangedEvent;
 
-    public void UpdateGameScore(int collectibleLiveCount) => throw new NotImplementedException();
+    /// <summary>The player's position and the lives a collectible gave.</summary>
+    public event Action<Vector3, int>? CollectibleCollectedEvent;
+
+    /// <summary>The live count after a block hit, raised before the count is stored.</summary>
+    public event Action<int>? PlayerLiveUpdatedByBlockEvent;
+
+    public event Action? PlayerNearToLoseLiveCountEvent;
+
+    public event Action? PlayerReachedFinishLineEvent;
+
+    public int Lives => _score?.GetScore() ?? 0;
+
+    protected override void Awake() => _score = GetComponent<ScoreComponent>();
+
+    protected override void Start()
+    {
+        _gameManager = World.Scene.FindWithTag(GameTags.GameManager);
+        _gameState = _gameManager?.GetComponent<GameState>();
+        _scoreSystem = _gameManager?.GetComponent<ScoreSystem>();
+        _stringWave = _gameManager?.GetComponent<StringWave>();
+        SetLives(StartLives);
+        if (_stringWave is not null) _stringWave.onBlockDestroy += OnPlayerHitBlock;
+        _textGroupUpdater = GetComponentInChildren<TextGroupUpdater>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_stringWave is not null) _stringWave.onBlockDestroy -= OnPlayerHitBlock;
+    }
+
+    /// <summary>Sets the live count and tells the listeners (the chain, the block tints).</summary>
+    public void SetLives(int lives)
+    {
+        _score?.SetScore(lives);
+        onPlayerLiveCountChanged.Invoke(lives);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        int lives = Lives;
+        GameObject touched = other.GameObject;
+        if (touched.Tag == GameTags.Collectible)
+        {
+            Transform collectible = touched.Transform;
+            Vector3 at = collectible.Position;
+            if (collectibleBurstBallPrefab is not null)
+            {
+                Quaternion rotation = collectible.ChildCount > 0 ? collectible.GetChild(0).Rotation : Quaternion.Identity;
+                collectibleBurstBallPrefab.Instantiate(World, at + new Vector3(0f, -0.5f, 0f), rotation);
+            }
+            collectibleBurstParticlePrefab?.Instantiate(World, at, Quaternion.Identity);
+            int n = touched.GetComponentInParent<ScoreComponent>()?.GetScore() ?? 0;
+            soundManager?.PlayCollectibleHit();
+            UpdateGameScore(n);
+            SetLives(lives + n);
+        }
+        else if (touched.Tag == GameTags.FinishLine)
+        {
+            other.Enabled = false;
+            PlayerReachedFinishLineEvent?.Invoke();
+        }
+    }
+
+    /// <summary>Adds to the level score; also how the block particles pay combo bonuses.</summary>
+    public void UpdateGameScore(int collectibleLiveCount)
+    {
+        if (isLevelUpScoreAlreadyChecked) return;
+        CollectibleCollectedEvent?.Invoke(Transform.Position, collectibleLiveCount);
+        if (_scoreSystem is null) return;
+        _scoreSystem.UpdateScore(collectibleLiveCount);
+        GameScoreChangedEvent?.Invoke(_scoreSystem.currentLevelScore);
+    }
+
+    /// <summary>A broken block costs its hit points unless a power-up protects the head.</summary>
+    public void OnPlayerHitBlock(GameObject block)
+    {
+        int lives = Lives;
+        ArmorComponent? armor = GetComponent<ArmorComponent>();
+        AutoBreakerComponent? autoBreaker = GetComponent<AutoBreakerComponent>();
+        armor?.HitArmor();
+        // Presence as looked up before the hit: armour that just used its last point still protected.
+        if (armor is not null || autoBreaker is not null) return;
+
+        int remaining = SubtractBlockScore(block, lives);
+        PlayerLiveUpdatedByBlockEvent?.Invoke(remaining);
+        if (remaining == 1) PlayerNearToLoseLiveCountEvent?.Invoke();
+        SetLives(remaining);
+    }
+
+    private int SubtractBlockScore(GameObject block, int lives)
+    {
+        int hp = block.GetComponent<ScoreComponent>()?.GetScore() ?? 0;
+        if (lives - hp > 0)
+        {
+            World.Log.Info("Block destroyed");
+            return lives - hp;
+        }
+        if (_gameState is not null && !_gameState.IsGameOver()) _gameState.RequestGameOver();
+        return 0;
+    }
 }

@@ -1,0 +1,92 @@
+using Snakeline.Engine;
+using Snakeline.Game.Progress;
+
+namespace Snakeline.Game.Level;
+
+/// <summary>One pooled block and the parts of it the generator touches, looked up once.</summary>
+internal sealed class BlockView
+{
+    private readonly List<Renderer> _renderers = new();
+
+    public BlockView(GameObject block, int index)
+    {
+        Object = block;
+        Index = index;
+        Score = block.GetComponent<ScoreComponent>();
+        Hit = block.GetComponent<HitBlock>();
+        Color = block.GetComponent<ColorChanger>();
+        Turn = block.GetComponent<TurnOverBlock>();
+        Wave = block.Transform.ChildCount > 0 ? block.Transform.GetChild(0).GameObject.GetComponent<FloatingWaveBlock>() : null;
+        Collider = block.GetComponentInChildren<Collider2D>(includeInactive: true);
+        block.GetComponentsInChildren(_renderers, includeInactive: true);
+    }
+
+    public GameObject Object { get; }
+
+    /// <summary>Creation order, fixed for the block's life.</summary>
+    public int Index { get; }
+
+    public ScoreComponent? Score { get; }
+
+    public HitBlock? Hit { get; }
+
+    public ColorChanger? Color { get; }
+
+    public TurnOverBlock? Turn { get; }
+
+    public FloatingWaveBlock? Wave { get; }
+
+    public Collider2D? Collider { get; }
+
+    /// <summary>Shows or hides a broken block: renderers and collider together.</summary>
+    public void SetVisible(bool visible)
+    {
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].Enabled = visible;
+        if (Collider is not null) Collider.Enabled = visible;
+    }
+}
+
+/// <summary>The column from bottom to top as a fixed ring; blocks also keep their creation index.</summary>
+internal sealed class BlockColumn(int capacity)
+{
+    private readonly BlockView[] _ring = new BlockView[Math.Max(1, capacity)];
+    private readonly List<BlockView> _byIndex = new(capacity);
+    private int _head;
+
+    public int Count { get; private set; }
+
+    public BlockView Bottom => _ring[_head];
+
+    /// <summary>The block at a position from the bottom.</summary>
+    public BlockView this[int fromBottom] => _ring[(_head + fromBottom) % _ring.Length];
+
+    public BlockView ByIndex(int index) => _byIndex[index];
+
+    public void Enqueue(BlockView view)
+    {
+        _ring[(_head + Count) % _ring.Length] = view;
+        Count++;
+        if (_byIndex.Count <= view.Index) _byIndex.Add(view);
+    }
+
+    public BlockView Dequeue()
+    {
+        BlockView view = _ring[_head];
+        _head = (_head + 1) % _ring.Length;
+        Count--;
+        return view;
+    }
+
+    public void CopyInOrder(List<GameObject> into)
+    {
+        into.Clear();
+        for (int i = 0; i < Count; i++) into.Add(this[i].Object);
+    }
+
+    public BlockView[] Snapshot()
+    {
+        var copy = new BlockView[Count];
+        for (int i = 0; i < Count; i++) copy[i] = this[i];
+        return copy;
+    }
+}
