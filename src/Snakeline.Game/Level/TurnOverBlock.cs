@@ -19,6 +19,8 @@ public sealed class TurnOverBlock : Component
     private Tween _turn;
     private Action? _secondHalf;
 
+    protected override void Awake() => _secondHalf = SecondHalf;
+
     protected override void Start()
     {
         _originalRotation = Quaternion.Identity;
@@ -36,7 +38,6 @@ public sealed class TurnOverBlock : Component
             textField.Transform.LocalPosition = p with { Z = _isRotated ? -MathF.Abs(p.Z) : MathF.Abs(p.Z) };
             textField.Transform.LocalRotation = q;
         }
-        _secondHalf ??= SecondHalf;
         _turn.Kill();
         _turn = World.Tweens.Rotation(Transform, new Vector3(0f, 90f, 0f), turnDuration / 2f).SetRelative().SetEase(Ease.InExpo).OnComplete(_secondHalf);
     }

@@ -18,6 +18,16 @@ public sealed class ScoreComponent : Component
     private Func<int>? _getShown;
     private Action<int>? _setShown;
 
+    protected override void Awake()
+    {
+        _getShown = () => _shown;
+        _setShown = value =>
+        {
+            _shown = value;
+            ShowNumber(value);
+        };
+    }
+
     public int GetScore() => _score;
 
     public void SetScore(int newScore)
@@ -37,14 +47,8 @@ public sealed class ScoreComponent : Component
         if (_textGroupUpdater is not null)
         {
             _shown = int.TryParse(_textGroupUpdater.GetText(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : _score;
-            _getShown ??= () => _shown;
-            _setShown ??= value =>
-            {
-                _shown = value;
-                ShowNumber(value);
-            };
             _countTween.Kill();
-            _countTween = World.Tweens.To(_getShown, _setShown, newScore, 0.5f).SetTarget(this);
+            _countTween = World.Tweens.To(_getShown!, _setShown!, newScore, 0.5f).SetTarget(this);
         }
         _score = newScore;
     }

@@ -1,25 +1,30 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
-using Snakeline.Game.Screens;
+using Snakeline.Game.Scene.Templates;
 using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Scene;
 
-/// <summary>The player object: its controller and speed model, the four crossing curves, and the head.</summary>
-public sealed record PlayerRig(GameObject Player, PlayerController Controller, PlayerSpeed Speed, GameObject Head)
+/// <summary>The player object: controller, speed, lives and chain, the four crossing curves, and the head.</summary>
+public sealed record PlayerRig(GameObject Player, PlayerController Controller, PlayerSpeed Speed, PlayerLiveCalculator Lives,
+    BodyChain Chain, GameObject Head)
 {
+    public const int MaxBodyCount = 40;
+
     // Crossings end 4 units across; combo crossings are shorter and tighter than normal ones.
     private const float NormalRise = 4f;
     private const float ComboRise = 3.2f;
 
-    public static PlayerRig Build(World world, GameArt art, VibrationManager vibration)
+    public static PlayerRig Build(World world, GameArt art, ServicesRig services)
     {
         var player = new GameObject(world, "Player") { Tag = GameTags.Player };
         player.AddComponent<Rigidbody2D>();
-        var controller = (PlayerController)player.AddComponent(new PlayerController { vibrationManager = vibration });
-        var speed = (PlayerSpeed)player.AddComponent(new PlayerSpeed());
+        var controller = (PlayerController)player.AddComponent(new PlayerController { vibrationManager = services.Vibration });
+        var speed = player.AddComponent<PlayerSpeed>();
+        player.AddComponent(new PerfectTransitionHandler { soundManager = services.Sound });
         AddCurve(player, -4f, NormalRise);
         AddCurve(player, 4f, NormalRise);
         AddCurve(player, -4f, ComboRise);
@@ -28,15 +33,24 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         // Child order matters: 0 the chain head, 1 the lives label, 2 the power-up icon slot.
         var head = new GameObject(world, "Head", player.Transform) { Tag = GameTags.PlayerChainHead };
         head.AddComponent(new CircleCollider2D { Radius = 0.45f });
+        head.AddComponent(new FollowableComponent { interpolationStep = 0.1f, distanceBetweenBodyParts = 0.62f, maxBodyCount = MaxBodyCount });
         var model = new GameObject(world, "Model", head.Transform);
         model.Transform.LocalScale = new Vector3(0.9f);
         model.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = art.Head });
         model.AddComponent<PlayerRotateComponent>();
-        new GameObject(world, "LivesLabel", player.Transform);
-        new GameObject(world, "PowerUpIcon", player.Transform);
+        GameObject label = TextLabels.Shadowed(player.Transform, "LivesLabel", new Vector3(0f, 0.95f, -0.6f), 0.55f);
+        var icon = new GameObject(world, "PowerUpIcon", player.Transform);
+        icon.Transform.LocalPosition = new Vector3(0.75f, -0.75f, -0.7f);
+        icon.Transform.LocalScale = new Vector3(0.6f);
+        icon.AddComponent(new SpriteRenderer { SortingOrder = 2 });
+
+        player.AddComponent(new ScoreComponent { _textGroupUpdater = label.GetComponent<Screens.TextGroupUpdater>() });
+        var lives = (PlayerLiveCalculator)player.AddComponent(new PlayerLiveCalculator { soundManager = services.Sound });
+        var chain = (BodyChain)player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = MaxBodyCount });
+        player.AddComponent(new BoosterCollector { soundManager = services.Sound });
 
         player.Transform.Position = new Vector3(controller.rightPosition, -3f, 0f);
-        return new PlayerRig(player, controller, speed, head);
+        return new PlayerRig(player, controller, speed, lives, chain, head);
     }
 
     private static void AddCurve(GameObject player, float across, float rise) =>

@@ -15,6 +15,8 @@ public sealed class TurnOverBlockOnPerfectTransition : Component
     private Tween _turn;
     private Action? _secondQuarter;
 
+    protected override void Awake() => _secondQuarter = SecondQuarter;
+
     protected override void Start() => _turnOverBlock = GetComponent<TurnOverBlock>();
 
     public void TurnOver(bool isRotateLeft)
@@ -33,7 +35,6 @@ public sealed class TurnOverBlockOnPerfectTransition : Component
             textField.Transform.LocalRotation = q;
         }
         _isRotateLeft = isRotateLeft;
-        _secondQuarter ??= SecondQuarter;
         _turn.Kill();
         _turn = World.Tweens.Rotation(Transform, new Vector3(0f, QuarterAngle, 0f), turnDuration * 0.5f)
             .SetRelative().SetEase(Ease.InQuad).OnComplete(_secondQuarter);

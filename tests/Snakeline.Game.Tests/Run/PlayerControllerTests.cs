@@ -18,7 +18,7 @@ public class PlayerControllerTests
         Assert.True(game.State.IsInGame());
         Assert.True(game.Player.isTransitionStarted);
         Assert.False(game.Player.isLeft);
-        game.RunUntil(() => !game.Player.isTransitionStarted, 60);
+        game.RunUntil(() => !game.Player.isTransitionStarted, 600);
         Assert.Equal(game.Player.leftPosition, game.Head.Position.X);
     }
 
@@ -27,7 +27,7 @@ public class PlayerControllerTests
     {
         using var game = new GameHarness();
         game.ClickTrack();
-        game.RunUntil(() => !game.Player.isTransitionStarted, 60);
+        game.RunUntil(() => !game.Player.isTransitionStarted, 600);
         game.Tap();
         Assert.Equal(0, game.Player._tapCount);
 
@@ -65,12 +65,12 @@ public class PlayerControllerTests
     {
         using var game = new GameHarness();
         game.ClickTrack();
-        game.RunUntil(() => !game.Player.isTransitionStarted, 60);
+        game.RunUntil(() => !game.Player.isTransitionStarted, 600);
         game.Tap();
         game.Tap();
         Assert.True(game.Player.isTransitionStarted);
         float period = game.Player.NormalTransitionPeriod;
-        game.RunUntil(() => game.Player.ElapsedTime / period >= atFraction, 60);
+        game.RunUntil(() => game.Player.ElapsedTime / period >= atFraction, 600);
 
         game.Tap();
         game.Step();
@@ -84,13 +84,16 @@ public class PlayerControllerTests
         using var game = new GameHarness();
         game.ClickTrack();
         float period = game.Player.NormalTransitionPeriod;
-        game.RunUntil(() => game.Player.ElapsedTime + 1f / 60f > period, 60);
+        // The next frame's time: the frame time at the current time scale (a perfect crossing slows it).
+        float NextFrame() => game.World.Time.TimeScale / 60f;
+        game.RunUntil(() => game.Player.ElapsedTime + NextFrame() > period, 600);
         float elapsed = game.Player.ElapsedTime;
+        float dt = NextFrame();
         float endY = game.Player.curveStartPositon.Y + game.Player.GetHermitianCurve(false).GetPointOnCurve(1f).Y;
 
         game.Step();
 
-        float overshoot = elapsed + 1f / 60f - period;
+        float overshoot = elapsed + dt - period;
         Assert.False(game.Player.isTransitionStarted);
         Assert.Equal(game.Player.leftPosition, game.Head.Position.X);
         Assert.Equal(endY + overshoot * game.Player.GetPlayerSpeedAlongCurve(), game.Head.Position.Y, 3);

@@ -18,4 +18,8 @@ public static class Palette
     public static readonly Color Button = Color.FromHex("#2E3B5E");
     public static readonly Color ButtonOn = Color.FromHex("#3FA7FF");
     public static readonly Color Accent = Color.FromHex("#FF5D73");
+    public static readonly Color BlockGreen = Color.FromHex("#3DDC84");
+    public static readonly Color BlockYellow = Color.FromHex("#FFC93C");
+    public static readonly Color BlockRed = Color.FromHex("#FF4D5E");
+    public static readonly Color Spark = Color.FromHex("#FFF3B0");
 }

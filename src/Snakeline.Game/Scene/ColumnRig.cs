@@ -1,0 +1,56 @@
+using Snakeline.Engine;
+using Snakeline.Game.Level;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Scene.Art;
+using Snakeline.Game.Scene.Templates;
+using Snakeline.Game.Track;
+
+namespace Snakeline.Game.Scene;
+
+/// <summary>The block column and what acts on it, on the game manager: generator, waves, breaks and scores.</summary>
+public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, PerfectWave PerfectWave,
+    BlockParticleManager Particles, ScoreSystem ScoreSystem, SessionScoreManager SessionScore)
+{
+    /// <summary>Distance between consecutive blocks: a 1-unit block leaves a 1.9-unit gap, enough for a perfect crossing.</summary>
+    public const float BlockSpacing = 2.9f;
+
+    public static ColumnRig Build(World world, GameArt art, ServicesRig services, PlayerRig player)
+    {
+        GameObject manager = services.GameManager;
+        var blocks = (BlockGenerator)manager.AddComponent(new BlockGenerator
+        {
+            player = player.Player,
+            block = BlockTemplate.Create(art),
+            gameState = services.GameState,
+            _neighbourBlockDistance = BlockSpacing,
+            _blockMaterialGreen = art.BlockGreen,
+            _blockMaterialYellow = art.BlockYellow,
+            _blockMaterialRed = art.BlockRed,
+        });
+        var wave = (StringWave)manager.AddComponent(new StringWave { vibrationManager = services.Vibration });
+        var perfect = (PerfectWave)manager.AddComponent(new PerfectWave
+        {
+            blockFrictionParticle = EffectTemplates.Friction(),
+            playerController = player.Controller,
+            perfectWaveParticleCount = 4,
+            score = 5,
+        });
+        var particles = (BlockParticleManager)manager.AddComponent(new BlockParticleManager
+        {
+            soundManager = services.Sound,
+            playerLiveCalculator = player.Lives,
+            comboBlockParticlePrefab = EffectTemplates.ComboBreak(art),
+            destroyParticlePrefab = EffectTemplates.BlockBreak(art),
+            comboTrasholdInSeconds = 1.2f,
+        });
+        var scoreSystem = manager.AddComponent<ScoreSystem>();
+        var session = (SessionScoreManager)manager.AddComponent(new SessionScoreManager
+        {
+            _blockStringWave = wave,
+            _blockPerfectWave = perfect,
+            _gameState = services.GameState,
+        });
+        player.Speed.blockParticleManager = particles;
+        return new ColumnRig(blocks, wave, perfect, particles, scoreSystem, session);
+    }
+}

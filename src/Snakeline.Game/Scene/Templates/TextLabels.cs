@@ -1,0 +1,23 @@
+using System.Numerics;
+using Snakeline.Engine;
+using Snakeline.Game.Scene.Art;
+using Snakeline.Game.Screens;
+
+namespace Snakeline.Game.Scene.Templates;
+
+/// <summary>World-space numbers drawn over a shadow, for blocks, collectibles and the head.</summary>
+public static class TextLabels
+{
+    public static GameObject Shadowed(Transform parent, string name, Vector3 localPosition, float size)
+    {
+        World world = parent.GameObject.World;
+        var label = new GameObject(world, name, parent);
+        label.Transform.LocalPosition = localPosition;
+        var shadowObject = new GameObject(world, "Shadow", label.Transform);
+        shadowObject.Transform.LocalPosition = new Vector3(-0.035f, -0.045f, 0.01f);
+        var shadow = (TextMesh)shadowObject.AddComponent(new TextMesh { CharacterSize = size, Color = Palette.TextShadow });
+        var main = (TextMesh)new GameObject(world, "Main", label.Transform).AddComponent(new TextMesh { CharacterSize = size, Color = Palette.Text, SortingOrder = 1 });
+        label.AddComponent(new TextGroupUpdater { mainTextMesh = main, shadowTextMesh = shadow });
+        return label;
+    }
+}
