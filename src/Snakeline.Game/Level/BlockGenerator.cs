@@ -7,6 +7,14 @@ using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Level;
 
+/// <summary>The three danger tints of a block, green, yellow and red.</summary>
+public enum BlockDanger
+{
+    Low,
+    Medium,
+    Deadly,
+}
+
 /// <summary>
 /// The endless column of numbered blocks between the lanes: a fixed pool, numbered from the level's
 /// parameters and the player's lives, tinted by danger, recycled from the bottom to the top.
@@ -179,18 +187,23 @@ public sealed class BlockGenerator : Component
         for (int i = 0; i < _column.Count; i++) ChangeBlockColor(_column[i], lives);
     }
 
-    /// <summary>Green for cheap blocks, yellow from half the lives, red for one that takes them all.</summary>
     private void ChangeBlockColor(BlockView view, int lives)
     {
-        int hp = view.Score?.GetScore() ?? 0;
-        Material? wanted;
-        if (lives == 1) wanted = _blockMaterialRed;
-        else
+        Material? wanted = DangerOf(view.Score?.GetScore() ?? 0, lives) switch
         {
-            float t = Mathf.InverseLerp(1f, lives, hp);
-            wanted = t < 0.5f ? _blockMaterialGreen : t < 1f ? _blockMaterialYellow : _blockMaterialRed;
-        }
+            BlockDanger.Low => _blockMaterialGreen,
+            BlockDanger.Medium => _blockMaterialYellow,
+            _ => _blockMaterialRed,
+        };
         if (view.Color is not null && wanted is not null && view.Color.Material != wanted) view.Color.Material = wanted;
+    }
+
+    /// <summary>Cheap below half the lives, dangerous from half, deadly when it takes them all (always with one life).</summary>
+    public static BlockDanger DangerOf(int hp, int lives)
+    {
+        if (lives == 1) return BlockDanger.Deadly;
+        float t = Mathf.InverseLerp(1f, lives, hp);
+        return t < 0.5f ? BlockDanger.Low : t < 1f ? BlockDanger.Medium : BlockDanger.Deadly;
     }
 
     private void InitBlockFloatingByIndex(int i)
