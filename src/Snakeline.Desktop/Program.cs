@@ -1,5 +1,6 @@
 using Snakeline.Desktop;
 using Snakeline.Engine;
+using Snakeline.Game.Content;
 
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {
@@ -14,5 +15,14 @@ if (options.Help)
 }
 if (options.CheckScreenshot is { } picture) return ScreenshotCheck.Run(picture);
 
+// The game does not start on broken content: say what is wrong, where, and stop.
+GameContent content = GameContent.Load();
+if (options.Scene == SceneChoice.Game && !content.IsValid)
+{
+    Console.Error.WriteLine("snakeline: the game's content has errors:");
+    Console.Error.WriteLine(content.Describe());
+    return 3;
+}
+
 string dataFolder = DataFolderLocator.Resolve(options.DataDir);
-return options.Headless ? HeadlessRunner.Run(options, dataFolder) : WindowRunner.Run(options, dataFolder);
+return options.Headless ? HeadlessRunner.Run(options, dataFolder, content) : WindowRunner.Run(options, dataFolder, content);

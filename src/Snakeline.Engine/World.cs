@@ -16,6 +16,9 @@ public sealed class WorldOptions
 
     public IPlatform? Platform { get; init; }
 
+    /// <summary>Where the log goes from the world's first line on.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+
     /// <summary>Width and height of the portrait canvas in pixels.</summary>
     public int ScreenWidth { get; init; } = 540;
 
@@ -35,6 +38,7 @@ public sealed class World : IDisposable
         Current = this;
 
         Log = new DebugLog();
+        foreach (ILogSink sink in options.LogSinks) Log.AddSink(sink);
         Time = new GameTime(options.RealClock ?? new SteppedRealClock(), options.UtcClock ?? new SystemUtcClock());
         Random = new RandomSource(options.Seed);
         Input = new InputState();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Content;
 using Snakeline.Game.Scene;
 
 namespace Snakeline.Game;
@@ -25,11 +26,15 @@ public sealed class GameSession : IDisposable
 
     public GameScene Scene { get; }
 
-    public static GameSession Create(WorldOptions options, GameLaunchOptions launch)
+    /// <summary>Builds the game on a new world; <paramref name="content"/> defaults to the shipped files.</summary>
+    /// <exception cref="GameContentException">The content has errors; the message lists them.</exception>
+    public static GameSession Create(WorldOptions options, GameLaunchOptions launch, GameContent? content = null)
     {
         _ = launch;
+        content ??= GameContent.Load();
+        if (!content.IsValid) throw new GameContentException(content.Describe());
         var world = new World(options);
-        GameScene scene = GameScene.Build(world);
+        GameScene scene = GameScene.Build(world, content.Levels.Rows);
         return new GameSession(world, scene);
     }
 

@@ -1,16 +1,17 @@
 using Snakeline.Engine;
+using Snakeline.Game.Content;
 
 namespace Snakeline.Desktop;
 
 /// <summary>Runs the scene without a window at a fixed 1/60 s per frame; nothing is drawn.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(HostOptions options, string dataFolder)
+    public static int Run(HostOptions options, string dataFolder, GameContent content)
     {
-        var worldOptions = new WorldOptions { Seed = options.Seed, DataFolder = dataFolder };
-        using HostedScene scene = HostedScene.Create(options, worldOptions);
+        using var log = new HostLog(dataFolder);
+        var worldOptions = new WorldOptions { Seed = options.Seed, DataFolder = dataFolder, LogSinks = log.Sinks };
+        using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
-        world.Log.AddSink(new StderrLogSink());
         var host = new HeadlessHost(world);
         var stats = options.Stats ? new FrameStats() : null;
         int frames = options.Frames ?? (int)Math.Ceiling(options.Seconds!.Value / host.FrameTime - 1e-4);

@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game;
+using Snakeline.Game.Content;
 
 namespace Snakeline.Desktop;
 
@@ -22,11 +23,11 @@ internal sealed class HostedScene : IDisposable
     /// <summary>UI drawn on top of the canvas's own commands; only the check scene has any.</summary>
     public Action<List<UIDrawCommand>>? ExtraUI { get; }
 
-    public static HostedScene Create(HostOptions options, WorldOptions worldOptions)
+    public static HostedScene Create(HostOptions options, WorldOptions worldOptions, GameContent content)
     {
         if (options.Scene == SceneChoice.Game)
         {
-            GameSession session = GameSession.Create(worldOptions, new GameLaunchOptions { Autoplay = options.Autoplay });
+            GameSession session = GameSession.Create(worldOptions, new GameLaunchOptions { Autoplay = options.Autoplay }, content);
             return new HostedScene(session.World, session.DescribeRun, session, null);
         }
         var world = new World(worldOptions);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Snakeline.Engine;
+using Snakeline.Game.Content;
 using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
@@ -13,7 +14,7 @@ internal static class WindowRunner
     private const string Title = "Snakeline";
     private const int DefaultFrameRate = 60;
 
-    public static int Run(HostOptions options, string dataFolder)
+    public static int Run(HostOptions options, string dataFolder, GameContent content)
     {
         var canvasSize = new WorldOptions();
         int width = canvasSize.ScreenWidth, height = canvasSize.ScreenHeight;
@@ -31,7 +32,7 @@ internal static class WindowRunner
         SetWindowMinSize(width / 4, height / 4);
         try
         {
-            return Loop(options, dataFolder, width, height);
+            return Loop(options, dataFolder, content, width, height);
         }
         finally
         {
@@ -39,19 +40,19 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, int width, int height)
+    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height)
     {
+        using var log = new HostLog(dataFolder);
         float dpi = GetWindowScaleDPI().X * 96f;
         IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
         var platform = new DesktopPlatform(dataFolder, width, height, dpi);
         var worldOptions = new WorldOptions
         {
             Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
-            RealClock = new StopwatchRealClock(), ScreenWidth = width, ScreenHeight = height,
+            RealClock = new StopwatchRealClock(), ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
         };
-        using HostedScene scene = HostedScene.Create(options, worldOptions);
+        using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
-        world.Log.AddSink(new StderrLogSink());
         world.Log.Info($"Audio: {audioDescription}.");
 
         using var canvas = new CanvasTarget(width, height);

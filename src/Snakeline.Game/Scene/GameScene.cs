@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
 
@@ -7,8 +8,9 @@ namespace Snakeline.Game.Scene;
 /// <summary>Authors the game scene in code: services, camera, track, player and UI, linked together.</summary>
 public sealed class GameScene
 {
-    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column)
+    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels)
     {
+        Levels = levels;
         Services = services;
         Camera = camera;
         Player = player;
@@ -23,13 +25,14 @@ public sealed class GameScene
 
     public ColumnRig Column { get; }
 
+    public LevelRig Levels { get; }
+
     public GameState GameState => Services.GameState;
 
-    public static GameScene Build(World world)
+    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable)
     {
         var art = new GameArt();
         world.Rendering.BackgroundColor = Palette.Background;
-        world.Tweens.SetCapacity(500, 50);
 
         ServicesRig services = ServicesRig.Build(world, art);
         CameraRig camera = CameraRig.Build(world);
@@ -37,12 +40,11 @@ public sealed class GameScene
         PlayerRig player = PlayerRig.Build(world, art, services);
         ColumnRig column = ColumnRig.Build(world, art, services, player);
         camera.Speed.player = player.Player;
-        // The camera's base speed: the head's, plus what covers half the view in the kill time.
-        camera.Speed.InitialSpeed = player.Speed.initialSpeed + camera.Speed.CameraHalfHeight() / camera.Speed.CameraKillTime;
+        LevelRig levels = LevelRig.Build(world, levelTable, services, camera, player, column);
         UiRig.Build(world, art, services, player.Controller);
 
         // Until the run's end is handled, a request to end it is only reported.
         services.GameState.OnRequestGameOverEvent += () => world.Log.Info("Game over requested");
-        return new GameScene(services, camera, player, column);
+        return new GameScene(services, camera, player, column, levels);
     }
 }

@@ -21,6 +21,8 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
     public static PlayerRig Build(World world, GameArt art, ServicesRig services)
     {
         var player = new GameObject(world, "Player") { Tag = GameTags.Player };
+        // Placed first: the head's trail is laid out below wherever it stands when it wakes.
+        player.Transform.Position = new Vector3(-2f, -3f, 0f);
         player.AddComponent<Rigidbody2D>();
         var controller = (PlayerController)player.AddComponent(new PlayerController { vibrationManager = services.Vibration });
         var speed = player.AddComponent<PlayerSpeed>();
@@ -49,7 +51,6 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         var chain = (BodyChain)player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = MaxBodyCount });
         player.AddComponent(new BoosterCollector { soundManager = services.Sound });
 
-        player.Transform.Position = new Vector3(controller.rightPosition, -3f, 0f);
         return new PlayerRig(player, controller, speed, lives, chain, head);
     }
 

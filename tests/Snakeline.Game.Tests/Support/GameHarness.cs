@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene;
 using Snakeline.Testing;
@@ -9,10 +10,18 @@ namespace Snakeline.Game.Tests.Support;
 /// <summary>The whole game scene in a headless test world, with the player's input as one-line calls.</summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null)
+    private static readonly Lazy<IReadOnlyList<LevelData>> s_shippedLevels = new(() =>
+    {
+        LevelTableResult table = LevelTable.Load();
+        if (!table.IsValid) throw new InvalidOperationException(table.Describe());
+        return table.Rows;
+    });
+
+    /// <param name="levels">The level table; the shipped levels.json when null.</param>
+    public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null)
     {
         Test = new TestWorld(seed, withDataFolder, dataFolder);
-        Scene = GameScene.Build(Test.World);
+        Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value);
         Test.Step();
     }
 
