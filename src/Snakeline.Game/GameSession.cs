@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Autoplay;
 using Snakeline.Game.Content;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Scene;
 
 namespace Snakeline.Game;
@@ -16,26 +18,49 @@ public sealed class GameLaunchOptions
 /// <summary>The running game: its world with the game scene loaded.</summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world, GameScene scene)
+    private GameSession(World world, GameScene scene, RunCounters counters, AutoplayBot? bot)
     {
         World = world;
         Scene = scene;
+        Counters = counters;
+        Bot = bot;
     }
 
     public World World { get; }
 
     public GameScene Scene { get; }
 
+    public RunCounters Counters { get; }
+
+    /// <summary>The bot playing the game, when launched with autoplay.</summary>
+    public AutoplayBot? Bot { get; }
+
     /// <summary>Builds the game on a new world; <paramref name="content"/> defaults to the shipped files.</summary>
     /// <exception cref="GameContentException">The content has errors; the message lists them.</exception>
     public static GameSession Create(WorldOptions options, GameLaunchOptions launch, GameContent? content = null)
     {
-        _ = launch;
         content ??= GameContent.Load();
         if (!content.IsValid) throw new GameContentException(content.Describe());
         var world = new World(options);
         GameScene scene = GameScene.Build(world, content.Levels.Rows);
-        return new GameSession(world, scene);
+        var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters
+        {
+            gameState = scene.GameState,
+            stringWave = scene.Column.StringWave,
+            perfectWave = scene.Column.PerfectWave,
+        });
+        AutoplayBot? bot = null;
+        if (launch.Autoplay)
+        {
+            bot = (AutoplayBot)scene.Player.Player.AddComponent(new AutoplayBot
+            {
+                player = scene.Player.Controller,
+                lives = scene.Player.Lives,
+                gameState = scene.GameState,
+                cameraHolder = scene.Camera.Holder,
+            });
+        }
+        return new GameSession(world, scene, counters, bot);
     }
 
     /// <summary>One line describing the run so far, printed at the end of a headless run.</summary>
@@ -43,7 +68,9 @@ public sealed class GameSession : IDisposable
     {
         Vector3 head = Scene.Player.Player.Transform.Position;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames={World.Time.FrameCount} state={Scene.GameState.currentState} head=({head.X:0.00}, {head.Y:0.00})");
+            $"frames={World.Time.FrameCount} state={Scene.GameState.currentState} head=({head.X:0.00}, {head.Y:0.00}) "
+            + $"runs={Counters.RunsPlayed} blocks_broken={Counters.BlocksBroken} perfect={Counters.PerfectTransitions} "
+            + $"best_session_score={Scene.Column.SessionScore.SessionBestScore} level={Scene.Levels.Levels.CurrentLevelIndex + 1}");
     }
 
     public void Dispose()

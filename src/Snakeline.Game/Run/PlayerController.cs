@@ -161,7 +161,10 @@ public sealed class PlayerController : Component
     public bool IsPointerOverUIObject() => World.UI.IsPointerOverUI();
 
     /// <summary>Curve index: combo curves after the normal ones, the right-lane-to-left one second in each pair.</summary>
-    public HermitianCurve GetHermitianCurve(bool isCombo) => _curves[(isCombo ? 2 : 0) + (isLeft ? 0 : 1)];
+    public HermitianCurve GetHermitianCurve(bool isCombo) => CurveFor(isCombo, isLeft);
+
+    /// <summary>The curve a crossing takes for a given lane flag (the flag as it stands once the crossing began).</summary>
+    public HermitianCurve CurveFor(bool isCombo, bool leftFlag) => _curves[(isCombo ? 2 : 0) + (leftFlag ? 0 : 1)];
 
     /// <summary>Lets something other than a tap block taps for a while (the level-up process).</summary>
     public Func<bool>? IsTapBlocked { get; set; }
