@@ -18,4 +18,7 @@ public static class Palette
     public static readonly Color Button = Color.FromHex("#2E3B5E");
     public static readonly Color ButtonOn = Color.FromHex("#3FA7FF");
     public static readonly Color Accent = Color.FromHex("#FF5D73");
+    public static readonly Color TextMuted = Color.FromHex("#9AA6C4");
+    public static readonly Color Dim = Color.FromHex("#070B16").WithAlpha(0.8f);
+    public static readonly Color Card = Color.FromHex("#1C2640");
 }
