@@ -26,8 +26,9 @@ internal static class RadialFill
         }
         angles[count++] = end;
 
-        Rlgl.SetTexture(textureId);
+        // Begin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < count; i++)
         {

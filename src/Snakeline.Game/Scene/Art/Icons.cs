@@ -18,6 +18,25 @@ public sealed class Icons
 
     public Sprite Circle { get; } = Make("Circle", (x, y) => Vector2.Distance(new(x, y), new(0.5f, 0.5f)) < 0.48f);
 
+    /// <summary>A circle's outline; swept by a radial fill it reads as a countdown.</summary>
+    public Sprite Ring { get; } = Make("Ring", (x, y) => Vector2.Distance(new(x, y), new(0.5f, 0.5f)) is > 0.39f and < 0.48f);
+
+    /// <summary>The regular best-score mark.</summary>
+    public Sprite Trophy { get; } = Make("Trophy", Cup);
+
+    /// <summary>The new-best mark.</summary>
+    public Sprite Crown { get; } = Make("Crown", CrownShape);
+
+    /// <summary>Play, for the watch-video button.</summary>
+    public Sprite Play { get; } = Make("Play", (x, y) => x is >= 0.34f and <= 0.76f && MathF.Abs(y - 0.5f) <= (0.76f - x) * 0.62f);
+
+    /// <summary>The glyph of the new-skin marker, drawn over a coloured circle.</summary>
+    public Sprite Exclamation { get; } = Make("Exclamation", (x, y) =>
+        (MathF.Abs(x - 0.5f) < 0.075f && y is >= 0.16f and <= 0.6f) || Vector2.Distance(new(x, y), new(0.5f, 0.78f)) < 0.085f);
+
+    /// <summary>A T-shirt, for the skins button.</summary>
+    public Sprite Shirt { get; } = Make("Shirt", ShirtShape);
+
     /// <summary>A white mask sprite from a predicate over (0..1, 0..1), y down, with soft edges from supersampling.</summary>
     public static Sprite Make(string name, Func<float, float, bool> inside)
     {
@@ -34,6 +53,42 @@ public sealed class Icons
             return Color.White.WithAlpha(hits / 9f);
         });
         return new Sprite(name, texture, Size);
+    }
+
+    private static bool Cup(float x, float y)
+    {
+        float depth = (y - 0.18f) / 0.38f; // 0 at the rim, 1 at the bottom of the bowl
+        bool bowl = depth is >= 0f and <= 1f && MathF.Abs(x - 0.5f) <= 0.27f * MathF.Sqrt(1f - depth * depth);
+        bool stem = MathF.Abs(x - 0.5f) < 0.05f && y is >= 0.5f and <= 0.72f;
+        bool foot = MathF.Abs(x - 0.5f) < 0.19f && y is >= 0.7f and <= 0.8f;
+        float left = Vector2.Distance(new(x, y), new(0.25f, 0.32f)), right = Vector2.Distance(new(x, y), new(0.75f, 0.32f));
+        bool handles = (x < 0.26f && left is > 0.07f and < 0.115f) || (x > 0.74f && right is > 0.07f and < 0.115f);
+        return bowl || stem || foot || handles;
+    }
+
+    private static bool CrownShape(float x, float y)
+    {
+        if (x is < 0.16f or > 0.84f) return false;
+        bool band = y is >= 0.66f and <= 0.78f;
+        // Three points at the edges and the middle, valleys between them.
+        float u = (x - 0.16f) / 0.68f * 4f; // 0..4 across the crown
+        float fromPeak = MathF.Abs(u - 2f * MathF.Round(u / 2f)); // 0 at a point, 1 in a valley
+        float top = 0.3f + 0.24f * fromPeak;
+        bool body = y >= top && y <= 0.66f;
+        bool jewels = Vector2.Distance(new(x, y), new(0.18f, 0.27f)) < 0.05f
+                      || Vector2.Distance(new(x, y), new(0.5f, 0.27f)) < 0.05f
+                      || Vector2.Distance(new(x, y), new(0.82f, 0.27f)) < 0.05f;
+        return band || body || jewels;
+    }
+
+    private static bool ShirtShape(float x, float y)
+    {
+        bool neck = Vector2.Distance(new(x, y), new(0.5f, 0.2f)) < 0.1f;
+        bool body = x is >= 0.31f and <= 0.69f && y is >= 0.22f and <= 0.84f;
+        // Sleeves slope down and out from the shoulders.
+        float side = MathF.Abs(x - 0.5f);
+        bool sleeve = side is >= 0.19f and <= 0.38f && y >= 0.22f + (side - 0.19f) * 0.6f && y <= 0.4f + (side - 0.19f) * 0.6f;
+        return (body || sleeve) && !neck;
     }
 
     private static bool Speaker(float x, float y)

@@ -22,4 +22,7 @@ public static class Palette
     public static readonly Color BlockYellow = Color.FromHex("#FFC93C");
     public static readonly Color BlockRed = Color.FromHex("#FF4D5E");
     public static readonly Color Spark = Color.FromHex("#FFF3B0");
+    public static readonly Color TextMuted = Color.FromHex("#9AA6C4");
+    public static readonly Color Dim = Color.FromHex("#070B16").WithAlpha(0.8f);
+    public static readonly Color Card = Color.FromHex("#1C2640");
 }
