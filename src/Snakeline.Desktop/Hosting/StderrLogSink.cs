@@ -5,6 +5,13 @@ namespace Snakeline.Desktop;
 /// <summary>The world's log on stderr, leaving stdout to the one-line run description.</summary>
 internal sealed class StderrLogSink : ILogSink
 {
-    public void Write(LogLevel level, string line) =>
-        Console.Error.WriteLine(level switch { LogLevel.Error => "ERROR: ", LogLevel.Warning => "WARNING: ", _ => string.Empty } + line);
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
+    {
+        TextWriter error = Console.Error;
+        if (level != LogLevel.Info) error.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
+        error.Write(line);
+        error.WriteLine();
+    }
 }

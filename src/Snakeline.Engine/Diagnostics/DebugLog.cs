@@ -11,6 +11,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string line);
+
+    /// <summary>A line formatted without a string of its own; sinks that can write spans avoid the copy.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> line) => Write(level, line.ToString());
 }
 
 /// <summary>
@@ -45,6 +48,16 @@ public sealed class DebugLog
         if (Enabled) Write(LogLevel.Info, line);
     }
 
+    /// <summary>An informational line formatted into a buffer of the caller's, for lines written during play.</summary>
+    public void Info(ReadOnlySpan<char> line)
+    {
+        if (!Enabled) return;
+        lock (_gate)
+        {
+            for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, line);
+        }
+    }
+
     public void Warning(string line)
     {
         if (Enabled) Write(LogLevel.Warning, line);
@@ -71,10 +84,14 @@ public sealed class DebugLog
 
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
-        if (level == LogLevel.Info) Console.Out.WriteLine(line);
-        else Console.Error.WriteLine(level == LogLevel.Error ? "ERROR: " + line : "WARNING: " + line);
+        TextWriter writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        if (level != LogLevel.Info) writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
+        writer.Write(line);
+        writer.WriteLine();
     }
 }
 
@@ -89,8 +106,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
-    public void Write(LogLevel level, string line) =>
-        _writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()}: {line}");
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
+    {
+        if (level != LogLevel.Info) _writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
+        _writer.Write(line);
+        _writer.WriteLine();
+    }
 
     public void Dispose() => _writer.Dispose();
 }

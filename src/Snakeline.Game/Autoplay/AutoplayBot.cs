@@ -20,7 +20,7 @@ public sealed class AutoplayBot : Component
     public float hesitation = 0.15f;
 
     /// <summary>Share of taps made with a player's rough timing, which sometimes meet a block, so runs do end.</summary>
-    public float sloppiness = 0.3f;
+    public float sloppiness = 0.2f;
 
     /// <summary>Seconds a screen stays before the bot clicks it.</summary>
     public float screenDelay = 0.6f;
@@ -68,12 +68,25 @@ public sealed class AutoplayBot : Component
             _tapInFrames--;
             return;
         }
-        if (_tapInFrames == 0 || ShouldCross())
+        if (_tapInFrames == 0)
         {
             _tapInFrames = -1;
-            Tap(input);
+            // Even a rough tap is held back when it would run into a block that takes every life.
+            if (!IsLethalNow()) Tap(input);
+            return;
         }
+        if (ShouldCross()) Tap(input);
     }
+
+    private bool IsLethalNow()
+    {
+        if (_forecast is null || player is null) return false;
+        CrossingOutcome outcome = _forecast.Evaluate(player, NextStartY());
+        return !outcome.IsPerfect && outcome.BlockHp >= (lives?.Lives ?? 1);
+    }
+
+    // Where a crossing asked for now would start: the head moves once more before the tap is read.
+    private float NextStartY() => Transform.Position.Y + (player?.Speed?.GetSpeed() ?? 0f) * World.Time.DeltaTime;
 
     /// <summary>A generic press for overlays that wait for one (the level-complete popup).</summary>
     public void Click(InputState input)
@@ -93,8 +106,7 @@ public sealed class AutoplayBot : Component
     {
         if (_forecast is null || player is null || cameraHolder is null) return false;
         float headY = Transform.Position.Y;
-        float speed = player.Speed?.GetSpeed() ?? 0f;
-        float startY = headY + speed * World.Time.DeltaTime;
+        float startY = NextStartY();
         CrossingOutcome outcome = _forecast.Evaluate(player, startY);
 
         // Room left above the bottom of the view: the head is lost below it.
@@ -120,7 +132,7 @@ public sealed class AutoplayBot : Component
         if (y - _lastDecisionY < 1f) return false;
         _lastDecisionY = y;
         if (_random.Value < hesitation) return false;
-        int delay = _random.Value < sloppiness ? _random.Range(0, 15) : _random.Range(2, 5);
+        int delay = _random.Value < sloppiness ? _random.Range(0, 11) : _random.Range(2, 5);
         if (delay == 0) return true;
         _tapInFrames = delay;
         return false;

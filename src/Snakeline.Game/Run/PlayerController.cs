@@ -12,6 +12,7 @@ namespace Snakeline.Game.Run;
 /// </summary>
 public sealed class PlayerController : Component
 {
+    public RestartPopup? restartPopup;
     public VibrationManager? vibrationManager;
     public float leftPosition = 2f;
     public float rightPosition = -2f;
@@ -97,7 +98,7 @@ public sealed class PlayerController : Component
         {
             Collider2D? headCollider = GetComponentInChildren<Collider2D>(includeInactive: true);
             if (headCollider is not null) headCollider.Enabled = true;
-            FirstTouchHandled?.Invoke();
+            restartPopup?.Hide();
             _playerSpeed?.ResetSpeed();
             _playerSpeed?.ResetAcceleration();
             if (_gameState is not null && !_gameState.IsInGame()) _gameState.currentState = GameState.State.InGame;
@@ -106,9 +107,6 @@ public sealed class PlayerController : Component
         }
         isFirstTouch = false;
     }
-
-    /// <summary>Raised by the first touch before the run starts (the start screen hides on it).</summary>
-    public event Action? FirstTouchHandled;
 
     public void OnGameOver()
     {

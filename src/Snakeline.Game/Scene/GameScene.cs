@@ -8,9 +8,11 @@ namespace Snakeline.Game.Scene;
 /// <summary>Authors the game scene in code: services, camera, track, player and UI, linked together.</summary>
 public sealed class GameScene
 {
-    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels)
+    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels, ScreensRig screens, RunFlowRig runFlow)
     {
         Levels = levels;
+        Screens = screens;
+        RunFlow = runFlow;
         Services = services;
         Camera = camera;
         Player = player;
@@ -27,6 +29,10 @@ public sealed class GameScene
 
     public LevelRig Levels { get; }
 
+    public ScreensRig Screens { get; }
+
+    public RunFlowRig RunFlow { get; }
+
     public GameState GameState => Services.GameState;
 
     public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable)
@@ -41,10 +47,10 @@ public sealed class GameScene
         ColumnRig column = ColumnRig.Build(world, art, services, player);
         camera.Speed.player = player.Player;
         LevelRig levels = LevelRig.Build(world, levelTable, services, camera, player, column);
-        UiRig.Build(world, art, services, player.Controller);
-
-        // Until the run's end is handled, a request to end it is only reported.
-        services.GameState.OnRequestGameOverEvent += () => world.Log.Info("Game over requested");
-        return new GameScene(services, camera, player, column, levels);
+        ScreensRig screens = ScreensRig.Build(world, art, services, column.SessionScore, column.ScoreSystem);
+        UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
+        HudRig.Build(world, art, services, column);
+        RunFlowRig runFlow = RunFlowRig.Build(world, services, player, column, levels, screens);
+        return new GameScene(services, camera, player, column, levels, screens, runFlow);
     }
 }

@@ -43,13 +43,13 @@ public sealed record ScreensRig(
     private static RestartPopup BuildStartScreen(Transform canvas, GameArt art, SessionScoreManager scores)
     {
         GameObject panel = UiFactory.Stretched(canvas, "StartScreen");
-        UIElementGroup group = Group(panel, hiddenScale: 0.92f, show: 0.3f, hide: 0.2f);
+        UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.92f, show: 0.3f, hide: 0.2f);
 
         Shadowed(panel.Transform, "Title", "SNAKELINE", 76f, Palette.Head, new Vector2(0f, 250f), new Vector2(520f, 100f));
         UiFactory.Label(panel.Transform, "BestCaption", "BEST", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 140f), new Vector2(200f, 34f));
         GameObject row = UiFactory.Element(panel.Transform, "BestRow", UiFactory.Center, new Vector2(0f, 86f), new Vector2(300f, 70f));
-        GameObject regular = Icon(row.Transform, "RegularBestIcon", art.Icons.Trophy, Palette.TextMuted, new Vector2(-50f, 0f), 54f);
-        GameObject newBest = Icon(row.Transform, "NewBestIcon", art.Icons.Crown, Palette.Head, new Vector2(-50f, 0f), 58f);
+        GameObject regular = UiFactory.Icon(row.Transform, "RegularBestIcon", art.Icons.Trophy, Palette.TextMuted, new Vector2(-50f, 0f), 54f);
+        GameObject newBest = UiFactory.Icon(row.Transform, "NewBestIcon", art.Icons.Crown, Palette.Head, new Vector2(-50f, 0f), 58f);
         Label best = UiFactory.Label(row.Transform, "BestScore", "0", 56f, Palette.Text, UiFactory.Center, new Vector2(56f, 0f), new Vector2(160f, 70f), TextAlignment.Left);
 
         Label hint = UiFactory.Label(panel.Transform, "TapToPlay", "TAP TO PLAY", 40f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(480f, 60f));
@@ -71,7 +71,7 @@ public sealed record ScreensRig(
         GameObject panel = UiFactory.Stretched(canvas, "GameOverScreen");
         // Built inactive: becoming active is what fills it in and plays the game-over feedback.
         panel.SetActive(false);
-        UIElementGroup group = Group(panel, hiddenScale: 0.9f, show: 0.3f, hide: 0.2f);
+        UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.9f, show: 0.3f, hide: 0.2f);
         Image backdrop = UiFactory.Image(panel, Palette.Dim);
         panel.AddComponent(new Button { TargetGraphic = backdrop, PressedTint = Color.White });
 
@@ -82,8 +82,8 @@ public sealed record ScreensRig(
         UiFactory.Label(panel.Transform, "BestCaption", "BEST", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 14f), new Vector2(200f, 34f));
 
         GameObject row = UiFactory.Element(panel.Transform, "BestRow", UiFactory.Center, new Vector2(0f, -40f), new Vector2(300f, 64f));
-        GameObject regular = Icon(row.Transform, "RegularBestIcon", art.Icons.Trophy, Palette.TextMuted, new Vector2(-50f, 0f), 50f);
-        GameObject newBest = Icon(row.Transform, "NewBestIcon", art.Icons.Crown, Palette.Head, new Vector2(-50f, 0f), 54f);
+        GameObject regular = UiFactory.Icon(row.Transform, "RegularBestIcon", art.Icons.Trophy, Palette.TextMuted, new Vector2(-50f, 0f), 50f);
+        GameObject newBest = UiFactory.Icon(row.Transform, "NewBestIcon", art.Icons.Crown, Palette.Head, new Vector2(-50f, 0f), 54f);
         UiFactory.Label(newBest.Transform, "NewBestText", "NEW BEST!", 28f, Palette.Accent, UiFactory.Center, new Vector2(50f, -52f), new Vector2(240f, 36f));
         Label best = UiFactory.Label(row.Transform, "BestScore", "0", 52f, Palette.Text, UiFactory.Center, new Vector2(56f, 0f), new Vector2(160f, 64f), TextAlignment.Left);
 
@@ -108,16 +108,16 @@ public sealed record ScreensRig(
     private static (UIElementGroup Group, MenuConfig Menu, Transform SettingsSlot) BuildMenuRow(Transform canvas, GameArt art)
     {
         GameObject row = UiFactory.Element(canvas, "MenuButtons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(400f, 96f));
-        UIElementGroup group = Group(row, hiddenScale: 0.85f, show: 0.3f, hide: 0.2f);
+        UIElementGroup group = UiFactory.PanelGroup(row, hiddenScale: 0.85f, show: 0.3f, hide: 0.2f);
 
         GameObject skins = UiFactory.Element(row.Transform, "SkinsButton", UiFactory.Center, new Vector2(-96f, 0f), new Vector2(88f, 88f));
         Image background = UiFactory.Image(skins, Palette.Button, art.Icons.Circle);
         skins.AddComponent(new AnimatingButton { TargetGraphic = background });
-        Icon(skins.Transform, "Icon", art.Icons.Shirt, Palette.Text, Vector2.Zero, 52f);
+        UiFactory.Icon(skins.Transform, "Icon", art.Icons.Shirt, Palette.Text, Vector2.Zero, 52f);
 
         GameObject mark = UiFactory.Element(skins.Transform, "ExclamationMark", UiFactory.Center, new Vector2(30f, 30f), new Vector2(34f, 34f));
-        Decoration(mark, Palette.Accent, art.Icons.Circle);
-        Icon(mark.Transform, "Glyph", art.Icons.Exclamation, Palette.Text, Vector2.Zero, 26f);
+        UiFactory.Decoration(mark, Palette.Accent, art.Icons.Circle);
+        UiFactory.Icon(mark.Transform, "Glyph", art.Icons.Exclamation, Palette.Text, Vector2.Zero, 26f);
         mark.SetActive(false);
         var menu = (MenuConfig)row.AddComponent(new MenuConfig { _exclamationMark = mark });
 
@@ -130,24 +130,24 @@ public sealed record ScreensRig(
     {
         GameObject panel = UiFactory.Stretched(canvas, "SecondChanceScreen");
         panel.SetActive(false);
-        UIElementGroup group = Group(panel, hiddenScale: 0.9f, show: 0.25f, hide: 0.2f);
+        UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.9f, show: 0.25f, hide: 0.2f);
         // The backdrop takes the presses that miss the buttons, so nothing reaches the track.
         UiFactory.Image(panel, Palette.Dim);
 
         GameObject card = UiFactory.Element(panel.Transform, "Card", UiFactory.Center, new Vector2(0f, 30f), new Vector2(430f, 560f));
-        Decoration(card, Palette.Card, cornerRadius: 28f);
+        UiFactory.Decoration(card, Palette.Card, cornerRadius: 28f);
         UiFactory.Label(card.Transform, "Title", "SECOND CHANCE", 42f, Palette.Head, UiFactory.TopCenter, new Vector2(0f, -40f), new Vector2(400f, 56f));
         UiFactory.Label(card.Transform, "Subtitle", "Watch a video to keep your snake", 22f, Palette.TextMuted,
             UiFactory.TopCenter, new Vector2(0f, -100f), new Vector2(400f, 30f));
 
         GameObject watch = UiFactory.Element(card.Transform, "WatchVideoButton", UiFactory.Center, new Vector2(0f, 10f), new Vector2(210f, 210f));
-        Decoration(watch, Palette.Button, art.Icons.Ring);
+        UiFactory.Decoration(watch, Palette.Button, art.Icons.Ring);
         GameObject countdown = UiFactory.Element(watch.Transform, "Countdown", UiFactory.Center, Vector2.Zero, new Vector2(210f, 210f));
-        Image ring = Decoration(countdown, Palette.Head, art.Icons.Ring);
+        Image ring = UiFactory.Decoration(countdown, Palette.Head, art.Icons.Ring);
         ring.FillMethod = ImageFillMethod.Radial360;
         GameObject face = UiFactory.Element(watch.Transform, "Face", UiFactory.Center, Vector2.Zero, new Vector2(152f, 152f));
         Image faceImage = UiFactory.Image(face, Palette.ButtonOn, art.Icons.Circle);
-        Icon(face.Transform, "Play", art.Icons.Play, Palette.Text, new Vector2(6f, 0f), 84f);
+        UiFactory.Icon(face.Transform, "Play", art.Icons.Play, Palette.Text, new Vector2(6f, 0f), 84f);
         var watchButton = (Button)face.AddComponent(new AnimatingButton { TargetGraphic = faceImage });
         UiFactory.Label(card.Transform, "WatchVideoText", "WATCH VIDEO", 32f, Palette.Text, UiFactory.Center, new Vector2(0f, -130f), new Vector2(400f, 44f));
 
@@ -172,10 +172,10 @@ public sealed record ScreensRig(
         GameObject panel = UiFactory.Stretched(root.Transform, "Panel");
         UiFactory.Image(panel, Palette.Dim);
         GameObject card = UiFactory.Element(panel.Transform, "Card", UiFactory.Center, Vector2.Zero, new Vector2(340f, 320f));
-        Decoration(card, Palette.Card, cornerRadius: 28f);
+        UiFactory.Decoration(card, Palette.Card, cornerRadius: 28f);
         UiFactory.Label(card.Transform, "Title", "AD BREAK", 40f, Palette.Head, UiFactory.TopCenter, new Vector2(0f, -34f), new Vector2(320f, 52f));
         GameObject counter = UiFactory.Element(card.Transform, "CounterPanel", UiFactory.Center, new Vector2(0f, -6f), new Vector2(130f, 130f));
-        Decoration(counter, Palette.ButtonOn, art.Icons.Ring);
+        UiFactory.Decoration(counter, Palette.ButtonOn, art.Icons.Ring);
         Label number = UiFactory.Label(counter.Transform, "Countdown", "", 64f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(130f, 130f));
         UiFactory.Label(card.Transform, "Caption", "The ad starts in a moment", 22f, Palette.TextMuted,
             UiFactory.BottomCenter, new Vector2(0f, 26f), new Vector2(320f, 30f));
@@ -188,32 +188,6 @@ public sealed record ScreensRig(
             _textCountdown = number,
             _counterPanel = counter,
         });
-    }
-
-    private static UIElementGroup Group(GameObject panel, float hiddenScale, float show, float hide)
-    {
-        panel.AddComponent<OpacityGroup>();
-        return (UIElementGroup)panel.AddComponent(new UIElementGroup
-        {
-            hiddenScale = new Vector3(hiddenScale, hiddenScale, 1f),
-            showDuration = show,
-            hideDuration = hide,
-        });
-    }
-
-    // Pictures and backdrops that must not take presses meant for the track or the buttons below them.
-    private static Image Decoration(GameObject o, Color color, Sprite? sprite = null, float cornerRadius = 0f)
-    {
-        Image image = UiFactory.Image(o, color, sprite, cornerRadius);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static GameObject Icon(Transform parent, string name, Sprite sprite, Color color, Vector2 position, float size)
-    {
-        GameObject o = UiFactory.Element(parent, name, UiFactory.Center, position, new Vector2(size, size));
-        Decoration(o, color, sprite);
-        return o;
     }
 
     private static void Shadowed(Transform parent, string name, string text, float fontSize, Color color, Vector2 position, Vector2 size)

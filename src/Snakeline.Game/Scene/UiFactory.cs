@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Scene;
 
@@ -42,5 +43,32 @@ public static class UiFactory
     {
         GameObject o = Element(parent, name, anchor, position, size);
         return (Label)o.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color, Alignment = alignment });
+    }
+
+    /// <summary>A panel's shared show/hide animation, growing from <paramref name="hiddenScale"/>.</summary>
+    public static UIElementGroup PanelGroup(GameObject panel, float hiddenScale, float show, float hide)
+    {
+        panel.AddComponent<OpacityGroup>();
+        return (UIElementGroup)panel.AddComponent(new UIElementGroup
+        {
+            hiddenScale = new Vector3(hiddenScale, hiddenScale, 1f),
+            showDuration = show,
+            hideDuration = hide,
+        });
+    }
+
+    // Pictures and backdrops that must not take presses meant for the track or the buttons below them.
+    public static Image Decoration(GameObject o, Color color, Sprite? sprite = null, float cornerRadius = 0f)
+    {
+        Image image = Image(o, color, sprite, cornerRadius);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static GameObject Icon(Transform parent, string name, Sprite sprite, Color color, Vector2 position, float size)
+    {
+        GameObject o = Element(parent, name, Center, position, new Vector2(size, size));
+        Decoration(o, color, sprite);
+        return o;
     }
 }

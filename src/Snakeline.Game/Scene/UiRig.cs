@@ -6,31 +6,19 @@ using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Scene;
 
-/// <summary>The UI canvas: the touch area over the track and the settings strip.</summary>
+/// <summary>The touch area over the track, and the sound and vibration toggles in the menu row.</summary>
 public static class UiRig
 {
-    public static void Build(World world, GameArt art, ServicesRig services, PlayerController player)
+    public static void Build(World world, GameArt art, ServicesRig services, PlayerController player, Transform settingsSlot)
     {
-        GameObject canvas = UiFactory.Canvas(world, "Canvas", sortingOrder: 0);
-
+        GameObject canvas = UiFactory.Canvas(world, "TrackCanvas", sortingOrder: 0);
         GameObject touch = UiFactory.Stretched(canvas.Transform, "TouchArea");
         UiFactory.Image(touch, Color.Clear);
         var touchButton = touch.AddComponent<Button>();
         touch.AddComponent(new TouchArea { playerController = player, button = touchButton });
 
-        Label hint = UiFactory.Label(canvas.Transform, "StartHint", "TAP TO PLAY", 40f, Palette.Text,
-            UiFactory.BottomCenter, new Vector2(0f, 200f), new Vector2(480f, 60f));
-        canvas.AddComponent(new StartHint { playerController = player, label = hint });
-
-        BuildSettingsStrip(canvas.Transform, art, services);
-    }
-
-    private static void BuildSettingsStrip(Transform canvas, GameArt art, ServicesRig services)
-    {
-        GameObject strip = UiFactory.Element(canvas, "SettingsStrip", UiFactory.TopRight, new Vector2(-24f, -24f), new Vector2(156f, 68f));
-        strip.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
-        services.Sound.soundToggleButton = SettingToggle(strip.Transform, "SoundToggle", new Vector2(-122f, 0f), art, art.Icons.SoundOn, art.Icons.SoundOff, services.Sound);
-        services.Vibration.vibrationToggleButton = SettingToggle(strip.Transform, "VibrationToggle", new Vector2(-34f, 0f), art, art.Icons.VibrationOn, art.Icons.VibrationOff, services.Sound);
+        services.Sound.soundToggleButton = SettingToggle(settingsSlot, "SoundToggle", new Vector2(-122f, 0f), art, art.Icons.SoundOn, art.Icons.SoundOff, services.Sound);
+        services.Vibration.vibrationToggleButton = SettingToggle(settingsSlot, "VibrationToggle", new Vector2(-34f, 0f), art, art.Icons.VibrationOn, art.Icons.VibrationOff, services.Sound);
     }
 
     private static AnimatingToggle SettingToggle(Transform strip, string name, Vector2 position, GameArt art, Sprite on, Sprite off, SoundManager sound)

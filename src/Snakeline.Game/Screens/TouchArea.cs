@@ -5,7 +5,8 @@ namespace Snakeline.Game.Screens;
 
 /// <summary>
 /// The track under the start screen: a click (or A/Space) there starts the run. It acts on release, so
-/// the press that starts the run is not also read as the first buffered tap.
+/// the press that starts the run is not also read as the first buffered tap. After a restart, the run is
+/// already going and the player's first tap is its first touch.
 /// </summary>
 public sealed class TouchArea : Component
 {
@@ -15,11 +16,21 @@ public sealed class TouchArea : Component
     protected override void Start()
     {
         if (button is not null) button.OnClick += OnTouch;
+        if (playerController is not null) playerController.PlayerTransitionStartedEvent += OnTransitionStarted;
     }
 
     protected override void OnDestroy()
     {
         if (button is not null) button.OnClick -= OnTouch;
+        if (playerController is not null) playerController.PlayerTransitionStartedEvent -= OnTransitionStarted;
+    }
+
+    // A tap of a restarted run ends the wait for the first touch without a second crossing.
+    private void OnTransitionStarted()
+    {
+        if (playerController is not { isFirstTouch: true }) return;
+        playerController.isFirstTouch = false;
+        playerController.Speed?.ResetAcceleration();
     }
 
     protected override void Update()

@@ -27,6 +27,8 @@ public class PlayerControllerTests
     {
         using var game = new GameHarness();
         game.ClickTrack();
+        // Enough lives that the blocks met on the way do not end the run.
+        game.Scene.Player.Lives.SetLives(500);
         game.RunUntil(() => !game.Player.isTransitionStarted, 600);
         game.Tap();
         Assert.Equal(0, game.Player._tapCount);
@@ -105,19 +107,22 @@ public class PlayerControllerTests
     {
         using var game = new GameHarness();
         int requests = 0;
-        game.State.OnRequestGameOverEvent += () => requests++;
+        float? headWhenRequested = null;
+        game.State.OnRequestGameOverEvent += () =>
+        {
+            requests++;
+            headWhenRequested ??= game.Head.Position.Y - (game.CameraHolder.Position.Y - game.Player.CameraHalfHeightAtTrack - 1f);
+        };
         game.ClickTrack();
+        game.Scene.Player.Lives.SetLives(500);
 
         game.RunUntil(() => requests > 0, 3000);
         game.Step(120);
 
         Assert.Equal(1, requests);
-        Assert.True(game.Player.IsGameOverRequested);
-        Assert.True(game.Head.Position.Y < game.CameraHolder.Position.Y - game.Player.CameraHalfHeightAtTrack - 1f);
-        Assert.Contains("Game over requested", game.Test.Log.Lines);
-
-        game.Player.OnGameOver();
-        game.Step();
-        Assert.Equal(2, requests);
+        Assert.True(headWhenRequested < 0f);
+        // No rewarded video is available, so the request ends the run.
+        Assert.True(game.State.IsGameOver());
+        Assert.False(game.Player.IsGameOverRequested);
     }
 }

@@ -1,32 +1,54 @@
 using Snakeline.Engine;
+using Snakeline.Game.Autoplay;
 using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Run;
 
 public class SteadyStateAllocationTests
 {
+    private sealed class DiscardingSink : ILogSink
+    {
+        public int Lines { get; private set; }
+
+        public void Write(LogLevel level, string line) => Lines++;
+
+        public void Write(LogLevel level, ReadOnlySpan<char> line) => Lines++;
+    }
+
     [Fact]
-    public void A_running_frame_allocates_no_managed_memory()
+    public void A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run()
     {
         using var game = new GameHarness();
-        game.ClickTrack();
-
-        // Tap every 20 frames: crossings, camera tilts and speed hand-offs all run while measuring.
-        void Play(int frames)
+        var bot = (AutoplayBot)game.Scene.Player.Player.AddComponent(new AutoplayBot
         {
-            for (int i = 0; i < frames; i++)
-            {
-                if (i % 20 == 0) game.World.Input.PressKey(Key.A);
-                game.World.Step(1f / 60f);
-            }
-        }
+            player = game.Player,
+            lives = game.Scene.Player.Lives,
+            gameState = game.State,
+            cameraHolder = game.CameraHolder,
+            sloppiness = 0.5f,
+        });
+        int broken = 0, perfect = 0, recycled = 0;
+        game.Scene.Column.StringWave.onBlockDestroy += _ => broken++;
+        game.Scene.Column.PerfectWave.onPerfectWave += (_, _) => perfect++;
+        game.Scene.Column.Blocks.BlockCreatedEvent += (_, _) => recycled++;
+        game.RunUntil(() => game.State.IsInGame(), 120);
+        // Lives to spare, so the measured stretch is one long run.
+        game.Scene.Player.Lives.SetLives(400);
 
-        Play(300);
+        // The log stays on, written to a sink that keeps nothing (the test's own sink stores strings).
+        game.World.Log.Enabled = true;
+        game.World.Log.RemoveSink(game.Test.Log);
+        game.World.Log.AddSink(new DiscardingSink());
+        for (int i = 0; i < 900; i++) game.World.Step(1f / 60f);
+        int brokenBefore = broken, perfectBefore = perfect, recycledBefore = recycled;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(400);
+        for (int i = 0; i < 900; i++) game.World.Step(1f / 60f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(game.State.IsInGame());
+        Assert.True(broken > brokenBefore && perfect > perfectBefore && recycled > recycledBefore,
+            $"the stretch should break, pass and recycle blocks: {broken - brokenBefore}, {perfect - perfectBefore}, {recycled - recycledBefore}");
+        Assert.True(bot.Taps > 0);
         Assert.Equal(0L, allocated);
     }
 }
