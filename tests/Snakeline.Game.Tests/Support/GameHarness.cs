@@ -58,6 +58,9 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1) => Test.Step(frames);
 
+    /// <summary>Steps the frames that cover <paramref name="seconds"/> of unscaled time.</summary>
+    public void RunFor(float seconds) => Test.RunFor(seconds);
+
     public int RunUntil(Func<bool> condition, int maxFrames = 6000) => Test.RunUntil(condition, maxFrames);
 
     public void Dispose() => Test.Dispose();

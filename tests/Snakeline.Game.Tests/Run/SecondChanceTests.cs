@@ -1,0 +1,124 @@
+using Snakeline.Game.Ads;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Run;
+using Snakeline.Game.Tests.Support;
+
+namespace Snakeline.Game.Tests.Run;
+
+public class SecondChanceTests
+{
+    private sealed class FakeVideos(bool available) : IRewardedVideos
+    {
+        public Action<bool>? Pending { get; private set; }
+
+        public int Shown { get; private set; }
+
+        public bool IsAnyRewardedVideoAvailable() => available;
+
+        public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement)
+        {
+            Shown++;
+            Pending = onRewardVideoWatched;
+        }
+    }
+
+    private static (GameHarness Game, SecondChanceManager Manager, FakeVideos Videos) Start(bool available, int completedScore)
+    {
+        var game = new GameHarness();
+        var videos = new FakeVideos(available);
+        SecondChanceManager manager = game.Scene.RunFlow.SecondChance;
+        manager.rewardedVideos = videos;
+        game.ClickTrack();
+        game.Scene.Column.ScoreSystem.UpdateScore(completedScore);
+        return (game, manager, videos);
+    }
+
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(true, -1, true)]
+    [InlineData(false, -1, false)]
+    public void The_offer_needs_a_video_and_strictly_more_than_the_threshold_completed(bool available, int thresholdOffset, bool offered)
+    {
+        var (game, manager, _) = Start(available, 0);
+        using var _ = game;
+        ScoreSystem score = game.Scene.Column.ScoreSystem;
+        score.UpdateScore(game.Scene.Levels.Levels.TargetHpForLevelUp * 2 / 3);
+        manager.thresholdPercentage = score.GetCompletedPercente() + thresholdOffset;
+
+        game.State.RequestGameOver();
+
+        Assert.Equal(offered, manager.IsOfferShown);
+        if (offered) Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal(!offered, game.State.IsGameOver());
+    }
+
+    [Fact]
+    public void After_a_level_up_in_the_run_the_offer_comes_at_any_completion()
+    {
+        var (game, manager, _) = Start(available: true, completedScore: 0);
+        using var _ = game;
+        manager.OnLevelUp(1);
+
+        game.State.RequestGameOver();
+
+        Assert.True(manager.IsOfferShown);
+    }
+
+    [Fact]
+    public void A_watched_video_gives_four_lives_and_the_next_request_ends_the_run()
+    {
+        var (game, manager, videos) = Start(available: true, completedScore: 0);
+        using var _ = game;
+        manager.OnLevelUp(1);
+        int lives = game.Scene.Player.Lives.Lives;
+        game.State.RequestGameOver();
+        game.Scene.Screens.SecondChance.WatchVideoClicked();
+        Assert.Equal(1, videos.Shown);
+
+        videos.Pending!(true);
+        game.Step(30);
+
+        Assert.True(game.State.IsInGame());
+        Assert.Equal(lives + 4, game.Scene.Player.Lives.Lives);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(game.Player.IsGameOverRequested);
+
+        game.State.RequestGameOver();
+        Assert.False(manager.IsOfferShown);
+        Assert.True(game.State.IsGameOver());
+    }
+
+    [Fact]
+    public void A_skipped_video_ends_the_run_and_still_counts_as_used()
+    {
+        var (game, manager, videos) = Start(available: true, completedScore: 0);
+        using var _ = game;
+        manager.OnLevelUp(1);
+        game.State.RequestGameOver();
+        game.Scene.Screens.SecondChance.WatchVideoClicked();
+
+        videos.Pending!(false);
+
+        Assert.True(game.State.IsGameOver());
+        Assert.True(manager.IsSecondChanceUsed);
+    }
+
+    [Theory]
+    [InlineData("decline")]
+    [InlineData("countdown")]
+    public void Declining_or_letting_the_countdown_run_out_ends_the_run_once_the_panel_has_hidden(string how)
+    {
+        var (game, manager, _) = Start(available: true, completedScore: 0);
+        using var _ = game;
+        manager.OnLevelUp(1);
+        game.State.RequestGameOver();
+
+        if (how == "decline") game.Scene.Screens.SecondChance.BackClicked();
+        else game.RunUntil(() => !manager.IsOfferShown, 60 * 10);
+        game.RunUntil(() => game.State.IsGameOver(), 120);
+
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.True(game.Player.isTouchOn);
+        Assert.False(manager.IsSecondChanceUsed);
+    }
+}
