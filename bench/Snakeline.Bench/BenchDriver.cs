@@ -1,22 +1,15 @@
-using Snakeline.Engine;
 using Snakeline.Game;
 
 namespace Snakeline.Bench;
 
-/// <summary>Starts a run and keeps it going with steady taps, the way the benchmark's scene is exercised.</summary>
+/// <summary>Keeps the benchmark's run going: the autoplay bot plays it as a player would.</summary>
 internal sealed class BenchDriver(GameSession session)
 {
-    private int _frame;
-
     public void Start()
     {
-        session.World.Step(1f / 60f);
-        session.Scene.Player.Controller.OnFirstTouch();
+        // The bot clicks through the start screen within its first second.
+        for (int i = 0; i < 90; i++) session.World.Step(1f / 60f);
     }
 
-    public void Step(float frameTime)
-    {
-        if (_frame++ % 20 == 0) session.World.Input.PressKey(Key.A);
-        session.World.Step(frameTime);
-    }
+    public void Step(float frameTime) => session.World.Step(frameTime);
 }

@@ -8,7 +8,8 @@ internal sealed record BenchOptions(int Frames, int WarmupFrames, int Seed)
 
     public static BenchOptions Parse(string[] args)
     {
-        var options = new BenchOptions(Frames: 3000, WarmupFrames: 600, Seed: 1);
+        // A long warm-up lets the JIT finish its tiers, so the measured frames show the steady cost.
+        var options = new BenchOptions(Frames: 6000, WarmupFrames: 3000, Seed: 1);
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];

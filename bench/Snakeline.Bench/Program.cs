@@ -17,7 +17,7 @@ catch (FormatException e)
     return 2;
 }
 
-using var session = GameSession.Create(new WorldOptions { Seed = options.Seed }, new GameLaunchOptions());
+using var session = GameSession.Create(new WorldOptions { Seed = options.Seed }, new GameLaunchOptions { Autoplay = true });
 World world = session.World;
 var driver = new BenchDriver(session);
 const float frameTime = 1f / 60f;

@@ -31,9 +31,14 @@ internal sealed class CanvasTarget : IDisposable
     public void Present(in Letterbox box)
     {
         ClearBackground(Raylib_cs.Color.Black);
+        // The canvas's colours are final; its alpha is only what blending left behind, so it is not blended again.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative source height flips them upright.
         DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, Width, -Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes the last drawn canvas to <paramref name="path"/>; the format follows the extension.</summary>
@@ -52,6 +57,8 @@ internal sealed class CanvasTarget : IDisposable
         }
         Image image = LoadImageFromTexture(_target.Texture);
         ImageFlipVertical(ref image);
+        // Opaque, as the window shows it: the canvas's alpha is a by-product of blending.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = ExportImage(image, path);
         UnloadImage(image);
         if (!ok) error = "the image could not be written";

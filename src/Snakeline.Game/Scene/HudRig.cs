@@ -14,7 +14,6 @@ public sealed record HudRig(SessionScorePanel ScorePanel)
         GameObject canvas = UiFactory.Canvas(world, "HudCanvas", sortingOrder: 5);
         GameObject panel = UiFactory.Element(canvas.Transform, "ScorePanel", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(260f, 90f));
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.8f, show: 0.25f, hide: 0.2f);
-        UiFactory.Label(panel.Transform, "ScoreShadow", "0", 72f, Palette.TextShadow, UiFactory.Center, new Vector2(3f, -4f), new Vector2(260f, 90f));
         Label score = UiFactory.Label(panel.Transform, "Score", "0", 72f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(260f, 90f));
         GameObject record = UiFactory.Icon(panel.Transform, "RecordIcon", art.Icons.Crown, Palette.Head, new Vector2(0f, 62f), 40f);
         var scorePanel = (SessionScorePanel)panel.AddComponent(new SessionScorePanel

@@ -44,6 +44,8 @@ public sealed record ScreensRig(
     {
         GameObject panel = UiFactory.Stretched(canvas, "StartScreen");
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.92f, show: 0.3f, hide: 0.2f);
+        // A veil over the track keeps the title and the best score readable; presses pass through it.
+        UiFactory.Decoration(UiFactory.Stretched(panel.Transform, "Veil"), Palette.Dim.WithAlpha(0.5f));
 
         Shadowed(panel.Transform, "Title", "SNAKELINE", 76f, Palette.Head, new Vector2(0f, 250f), new Vector2(520f, 100f));
         UiFactory.Label(panel.Transform, "BestCaption", "BEST", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 140f), new Vector2(200f, 34f));
