@@ -50,7 +50,7 @@ public sealed class GameScene
         ScreensRig screens = ScreensRig.Build(world, art, services, column.SessionScore, column.ScoreSystem);
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         HudRig.Build(world, art, services, column);
-        RunFlowRig runFlow = RunFlowRig.Build(world, services, player, column, levels, screens);
+        RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         return new GameScene(services, camera, player, column, levels, screens, runFlow);
     }
 }

@@ -103,3 +103,22 @@ public class LivesTests
         Assert.Equal(3, score.GetScore());
     }
 }
+
+public class LagWarningTests
+{
+    [Fact]
+    public void The_warning_shows_while_the_head_lags_near_the_bottom_and_hides_at_game_over()
+    {
+        using var game = new Support.GameHarness();
+        GameObject view = game.Scene.RunFlow.Warning.warningView!;
+        game.ClickTrack();
+        game.Scene.Player.Lives.SetLives(100);
+        Assert.False(view.ActiveSelf);
+
+        game.RunUntil(() => view.ActiveSelf, 3000);
+        Assert.True(game.Head.Position.Y + game.Scene.RunFlow.Warning.offsetY < view.Transform.Position.Y);
+
+        game.RunUntil(() => game.State.IsGameOver(), 3000);
+        Assert.False(view.ActiveSelf);
+    }
+}
