@@ -49,17 +49,7 @@ public sealed class GameSession : IDisposable
             stringWave = scene.Column.StringWave,
             perfectWave = scene.Column.PerfectWave,
         });
-        AutoplayBot? bot = null;
-        if (launch.Autoplay)
-        {
-            bot = (AutoplayBot)scene.Player.Player.AddComponent(new AutoplayBot
-            {
-                player = scene.Player.Controller,
-                lives = scene.Player.Lives,
-                gameState = scene.GameState,
-                cameraHolder = scene.Camera.Holder,
-            });
-        }
+        AutoplayBot? bot = launch.Autoplay ? AutoplayBot.Attach(scene) : null;
         return new GameSession(world, scene, counters, bot);
     }
 

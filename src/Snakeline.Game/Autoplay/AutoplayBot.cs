@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
 
 namespace Snakeline.Game.Autoplay;
@@ -15,6 +16,8 @@ public sealed class AutoplayBot : Component
     public PlayerLiveCalculator? lives;
     public GameState? gameState;
     public Transform? cameraHolder;
+    public LevelProgress? levelProgress;
+    public Button? continueButton;
 
     /// <summary>Share of good chances the bot lets pass.</summary>
     public float hesitation = 0.15f;
@@ -30,11 +33,24 @@ public sealed class AutoplayBot : Component
     private CrossingForecast? _forecast;
     private RandomSource _random = new(1);
     private bool _releasePending;
+    private Vector2 _pressedAt;
     private float _screenTime;
     private float _lastDecisionY = float.NegativeInfinity;
     private int _tapInFrames = -1;
 
     public int Taps { get; private set; }
+
+    /// <summary>Puts a bot on the scene's player, linked to what it watches.</summary>
+    public static AutoplayBot Attach(Scene.GameScene scene) =>
+        (AutoplayBot)scene.Player.Player.AddComponent(new AutoplayBot
+        {
+            player = scene.Player.Controller,
+            lives = scene.Player.Lives,
+            gameState = scene.GameState,
+            cameraHolder = scene.Camera.Holder,
+            levelProgress = scene.Hud.Progress,
+            continueButton = scene.Hud.ContinueButton,
+        });
 
     protected override void Start()
     {
@@ -47,17 +63,24 @@ public sealed class AutoplayBot : Component
         InputState input = World.Input;
         if (_releasePending)
         {
-            input.ReportPointer(TrackPoint, false);
+            input.ReportPointer(_pressedAt, false);
             _releasePending = false;
             return;
         }
         if (player is null || gameState is null) return;
 
+        if (levelProgress is { IsPopupShown: true } && continueButton is not null)
+        {
+            _screenTime += World.Time.UnscaledDeltaTime;
+            if (_screenTime >= screenDelay) Click(input, continueButton.RectTransform.ScreenRect.Center);
+            return;
+        }
+
         bool waitingForClick = gameState.IsGameOver() || (gameState.IsGameIdle() && player.isFirstTouch);
         if (waitingForClick)
         {
             _screenTime += World.Time.UnscaledDeltaTime;
-            if (_screenTime >= screenDelay) Click(input);
+            if (_screenTime >= screenDelay) Click(input, TrackPoint);
             return;
         }
         _screenTime = 0f;
@@ -88,10 +111,10 @@ public sealed class AutoplayBot : Component
     // Where a crossing asked for now would start: the head moves once more before the tap is read.
     private float NextStartY() => Transform.Position.Y + (player?.Speed?.GetSpeed() ?? 0f) * World.Time.DeltaTime;
 
-    /// <summary>A generic press for overlays that wait for one (the level-complete popup).</summary>
-    public void Click(InputState input)
+    private void Click(InputState input, Vector2 at)
     {
-        input.ReportPointer(TrackPoint, true);
+        input.ReportPointer(at, true);
+        _pressedAt = at;
         _releasePending = true;
         _screenTime = 0f;
     }

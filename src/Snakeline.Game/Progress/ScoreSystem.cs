@@ -4,17 +4,22 @@ using Snakeline.Game.Level;
 namespace Snakeline.Game.Progress;
 
 /// <summary>
-/// The level score of the current run (collectibles plus combo bonuses), the best reached on this level,
-/// and the completed percentage the game-over screen and the second-chance offer read.
+/// The level score of the current run (collectibles plus combo bonuses), the best reached on this level
+/// with its flag on the progress bar, and the completed percentage the game-over screen and the
+/// second-chance offer read.
 /// </summary>
 public sealed class ScoreSystem : Component
 {
     public const string BestCollectedHpInLevelKey = "BestCollectedHpInLevel";
 
+    public LevelProgress? _levelProgress;
     public LevelManager? _levelManager;
 
     private int _currentLevelScore;
     private Action? _onJustBeforeLevelUp;
+    private Action? _onLevelUp;
+    private Label? _currentLevelLabel;
+    private Label? _nextLevelLabel;
 
     /// <summary>Read and written through the preference store at every access.</summary>
     public int BestCollectedHpInLevel
@@ -28,13 +33,23 @@ public sealed class ScoreSystem : Component
     protected override void Start()
     {
         _currentLevelScore = 0;
+        _levelProgress?.ResetScore();
+        int best = BestCollectedHpInLevel;
+        DrawFlag(best);
+        if (best == 0) _levelProgress?.HideFlag();
+        _currentLevelLabel = World.Scene.FindWithTag(GameTags.CurrentLevelText)?.GetComponent<Label>();
+        _nextLevelLabel = World.Scene.FindWithTag(GameTags.NextLevelText)?.GetComponent<Label>();
+        WriteLevelNumbers();
         _onJustBeforeLevelUp = OnJustBeforeLevelUp;
+        _onLevelUp = OnLevelUp;
         if (_levelManager is not null) _levelManager.JustBeforeLevelUpEvent += _onJustBeforeLevelUp;
+        if (_levelProgress is not null) _levelProgress.onNextLevel += _onLevelUp;
     }
 
     protected override void OnDestroy()
     {
         if (_levelManager is not null) _levelManager.JustBeforeLevelUpEvent -= _onJustBeforeLevelUp;
+        if (_levelProgress is not null) _levelProgress.onNextLevel -= _onLevelUp;
     }
 
     public int GetScore() => _currentLevelScore;
@@ -45,7 +60,12 @@ public sealed class ScoreSystem : Component
         UpdateBestScoreIfReached();
     }
 
-    public void UpdateBestScoreIfReached() => BestCollectedHpInLevel = Math.Max(BestCollectedHpInLevel, _currentLevelScore);
+    public void UpdateBestScoreIfReached()
+    {
+        int best = Math.Max(BestCollectedHpInLevel, _currentLevelScore);
+        BestCollectedHpInLevel = best;
+        DrawFlag(best);
+    }
 
     /// <summary>The level score as a whole percentage of the target, at most 100.</summary>
     public int GetCompletedPercente()
@@ -57,9 +77,34 @@ public sealed class ScoreSystem : Component
     }
 
     /// <summary>A new game or the next level: the level score starts again.</summary>
-    public void Reset() => _currentLevelScore = 0;
+    public void Reset()
+    {
+        _currentLevelScore = 0;
+        WriteLevelNumbers();
+    }
 
-    public void OnJustBeforeLevelUp() => BestCollectedHpInLevel = 0;
+    public void OnJustBeforeLevelUp()
+    {
+        BestCollectedHpInLevel = 0;
+        _levelProgress?.DrawFlagInProgress(0f);
+    }
 
-    public void OnLevelUp() => Reset();
+    public void OnLevelUp()
+    {
+        _levelProgress?.HideFlag();
+        Reset();
+    }
+
+    private void DrawFlag(int best)
+    {
+        int target = _levelManager?.TargetHpForLevelUp ?? 0;
+        if (target > 0) _levelProgress?.DrawFlagInProgress(best / (float)target);
+    }
+
+    private void WriteLevelNumbers()
+    {
+        int shown = _levelProgress?.GetLevelIndexToShow() ?? 1;
+        if (_currentLevelLabel is not null) _currentLevelLabel.Text = NumberText.Of(shown);
+        if (_nextLevelLabel is not null) _nextLevelLabel.Text = NumberText.Of(shown + 1);
+    }
 }

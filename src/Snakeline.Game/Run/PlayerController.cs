@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Progress;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Track;
 
@@ -34,6 +35,7 @@ public sealed class PlayerController : Component
     private GameState? _gameState;
     private PlayerSpeed? _playerSpeed;
     private PerfectTransitionHandler? _perfectTransitionHandler;
+    private LevelProgress? _levelProgress;
     private float _playerSpeedAlongCurve;
     private bool _shouldUseComboCurve;
     private float _newTransitionPeriod;
@@ -68,6 +70,7 @@ public sealed class PlayerController : Component
         _mainCameraMovement = _cameraHolder?.GameObject.GetComponent<CameraMovement>();
         _playerSpeed = GetComponent<PlayerSpeed>();
         _perfectTransitionHandler = GetComponent<PerfectTransitionHandler>();
+        _levelProgress = World.Scene.FindWithTag(GameTags.LevelProgress)?.GetComponent<LevelProgress>();
         _cameraHalfHeight = CameraHalfHeight();
         if (_mainCameraMovement is not null) _playerSpeed?.SetSpeed(_mainCameraMovement.GetDefaultSpeed());
         Collider2D? headCollider = GetComponentInChildren<Collider2D>();
@@ -164,9 +167,6 @@ public sealed class PlayerController : Component
     /// <summary>The curve a crossing takes for a given lane flag (the flag as it stands once the crossing began).</summary>
     public HermitianCurve CurveFor(bool isCombo, bool leftFlag) => _curves[(isCombo ? 2 : 0) + (leftFlag ? 0 : 1)];
 
-    /// <summary>Lets something other than a tap block taps for a while (the level-up process).</summary>
-    public Func<bool>? IsTapBlocked { get; set; }
-
     private float CameraHalfHeight()
     {
         if (_camera is null || _cameraHolder is null) return 0f;
@@ -214,7 +214,7 @@ public sealed class PlayerController : Component
 
     private void HandleTap()
     {
-        if (IsTapBlocked?.Invoke() == true)
+        if (_levelProgress is not null && _levelProgress.IsOnLevelUpProcess())
         {
             _tapCount = 0;
             return;

@@ -33,6 +33,10 @@ public sealed class GameScene
 
     public RunFlowRig RunFlow { get; }
 
+    public HudRig Hud { get; private init; } = null!;
+
+    public LevelUpRig LevelUp { get; private init; } = null!;
+
     public GameState GameState => Services.GameState;
 
     public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable)
@@ -49,8 +53,10 @@ public sealed class GameScene
         LevelRig levels = LevelRig.Build(world, levelTable, services, camera, player, column);
         ScreensRig screens = ScreensRig.Build(world, art, services, column.SessionScore, column.ScoreSystem);
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
-        HudRig.Build(world, art, services, column);
+        BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);
+        HudRig hud = HudRig.Build(world, art, services, column, levels, backdrop);
+        LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
-        return new GameScene(services, camera, player, column, levels, screens, runFlow);
+        return new GameScene(services, camera, player, column, levels, screens, runFlow) { Hud = hud, LevelUp = levelUp };
     }
 }

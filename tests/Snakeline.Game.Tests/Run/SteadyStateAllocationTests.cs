@@ -19,14 +19,8 @@ public class SteadyStateAllocationTests
     public void A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run()
     {
         using var game = new GameHarness();
-        var bot = (AutoplayBot)game.Scene.Player.Player.AddComponent(new AutoplayBot
-        {
-            player = game.Player,
-            lives = game.Scene.Player.Lives,
-            gameState = game.State,
-            cameraHolder = game.CameraHolder,
-            sloppiness = 0.5f,
-        });
+        AutoplayBot bot = AutoplayBot.Attach(game.Scene);
+        bot.sloppiness = 0.5f;
         int broken = 0, perfect = 0, recycled = 0;
         game.Scene.Column.StringWave.onBlockDestroy += _ => broken++;
         game.Scene.Column.PerfectWave.onPerfectWave += (_, _) => perfect++;

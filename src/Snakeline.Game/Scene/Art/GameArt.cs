@@ -17,6 +17,7 @@ public sealed class GameArt
         BlockGreen = new Material("BlockGreen", Palette.BlockGreen, BlockTexture()) { Emission = 0.12f };
         BlockYellow = new Material("BlockYellow", Palette.BlockYellow, BlockTexture()) { Emission = 0.12f };
         BlockRed = new Material("BlockRed", Palette.BlockRed, BlockTexture()) { Emission = 0.12f };
+        Solid = Icons.Make("Solid", (_, _) => true);
         SoftSquare = Icons.Make("SoftSquare", (x, y) => MathF.Max(MathF.Abs(x - 0.5f), MathF.Abs(y - 0.5f)) < 0.42f);
     }
 
@@ -41,6 +42,9 @@ public sealed class GameArt
     public Material BlockYellow { get; }
 
     public Material BlockRed { get; }
+
+    /// <summary>A plain white picture, tinted by its renderer.</summary>
+    public Sprite Solid { get; }
 
     /// <summary>Backdrop of a break effect.</summary>
     public Sprite SoftSquare { get; }

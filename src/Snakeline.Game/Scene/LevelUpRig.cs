@@ -1,0 +1,57 @@
+using System.Numerics;
+using Snakeline.Engine;
+using Snakeline.Game.Level;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Scene.Art;
+
+namespace Snakeline.Game.Scene;
+
+/// <summary>The finish line and its celebration, and the backdrop whose colour changes at every level-up.</summary>
+public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, BackgroundColor Background)
+{
+    public static readonly IReadOnlyList<Color> BackdropColours = new[]
+    {
+        Color.FromHex("#141B2D"), Color.FromHex("#1B1530"), Color.FromHex("#10222A"), Color.FromHex("#24182A"), Color.FromHex("#1A2418"),
+    };
+
+    public static BackgroundColor BuildBackdrop(World world, GameArt art, CameraRig camera)
+    {
+        // Far behind the track, filling the view around it.
+        var backdrop = new GameObject(world, "Backdrop", camera.Holder);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
+        backdrop.Transform.LocalScale = new Vector3(70f, 110f, 1f);
+        var sprite = (SpriteRenderer)backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
+        return (BackgroundColor)backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
+    }
+
+    public static LevelUpRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, LevelRig levels, BackgroundColor background)
+    {
+        var finish = new GameObject(world, "FinishLine");
+        var band = new GameObject(world, "Band", finish.Transform);
+        band.Transform.LocalPosition = new Vector3(0f, 0f, 0.55f);
+        band.Transform.LocalScale = new Vector3(9.2f, 0.9f, 0.1f);
+        band.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = new Material("FinishLine", Color.White, CheckerTexture()) { Emission = 0.35f } });
+        var trigger = new GameObject(world, "Trigger", finish.Transform) { Tag = GameTags.FinishLine };
+        trigger.AddComponent(new BoxCollider2D { Size = new Vector2(9.2f, 0.6f) });
+
+        var confetti = new GameObject(world, "LevelUpConfetti");
+        var particles = (ParticleSystem)confetti.AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = false, Burst = 90, MaxParticles = 90, MinLifetime = 0.8f, MaxLifetime = 1.6f, MinSpeed = 4f, MaxSpeed = 10f,
+            StartSize = 0.18f, StartColor = Palette.Head, Direction = Vector3.UnitY, SpreadAngle = 70f, Gravity = new Vector3(0f, -7f, 0f),
+            ShapeRadius = 2.5f, UseUnscaledTime = true,
+        });
+
+        var view = (LevelUpViewManager)services.GameManager.AddComponent(new LevelUpViewManager
+        {
+            _soundManager = services.Sound,
+            _levelManager = levels.Levels,
+            _finishLine = finish,
+            _playerLiveCalculator = player.Lives,
+            _levelUpParticle = particles,
+        });
+        return new LevelUpRig(view, finish, background);
+    }
+
+    private static Texture CheckerTexture() => Texture.Generate("Checker", 64, 8, (x, y) => ((x / 4) + (y / 4)) % 2 == 0 ? Color.White : new Color(0.12f, 0.12f, 0.16f));
+}
