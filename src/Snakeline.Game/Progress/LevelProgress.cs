@@ -13,6 +13,9 @@ namespace Snakeline.Game.Progress;
 /// </summary>
 public sealed class LevelProgress : Component
 {
+    // Absorbs float rounding in the summed steps: fifty steps of 0.02 reach 0.
+    private const float StepTolerance = 1e-5f;
+
     public SessionScoreManager? _sessionScoreManager;
     public UIElementGroup? levelUpPopup;
     public GameObject? flagGameObject;
@@ -147,8 +150,8 @@ public sealed class LevelProgress : Component
         if (!_gameState.IsInGame()) return;
         _fadeInProgress -= fadeInStep;
         SetTimeScale(levelUpFadeIn.Evaluate(_fadeInProgress));
-        if (_fadeInProgress <= 0.5f) _isOnLevelUpProcess = true;
-        if (_fadeInProgress > 0f) return;
+        if (_fadeInProgress <= 0.5f + StepTolerance) _isOnLevelUpProcess = true;
+        if (_fadeInProgress > StepTolerance) return;
         _fadeInProgress = 1f;
         SetTimeScale(0f);
         _levelUpStart = false;
@@ -173,7 +176,7 @@ public sealed class LevelProgress : Component
         _fadeOutProgress += fadeOutStep;
         SetTimeScale(levelUpFadeOut.Evaluate(_fadeOutProgress));
         _isOnLevelUpProcess = false;
-        if (_fadeOutProgress < 1f) return;
+        if (_fadeOutProgress < 1f - StepTolerance) return;
         _fadeOutProgress = 0f;
         SetTimeScale(1f);
         _nextLevelStart = false;

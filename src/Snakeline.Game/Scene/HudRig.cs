@@ -55,8 +55,10 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
             _gameState = services.GameState,
             fadeInStep = 0.02f,
             fadeOutStep = 0.025f,
-            // Progress runs from 1 down to 0 while slowing down, and from 0 up to 1 while speeding up.
-            levelUpFadeIn = new AnimationCurve(new Keyframe(0f, 0.02f, 0f, 0f), new Keyframe(1f, 1f, 2f, 0f)),
+            // Progress runs from 1 down to 0 while slowing down, and from 0 up to 1 while speeding up. The
+            // slow-down follows p²: it passes under 0.3 s of game time, so the level manager's latch is
+            // still set when the player continues and no score reaches the finished level's count.
+            levelUpFadeIn = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2f, 2f)),
             levelUpFadeOut = new AnimationCurve(new Keyframe(0f, 0.05f, 0f, 0f), new Keyframe(1f, 1f, 2f, 0f)),
         });
     }

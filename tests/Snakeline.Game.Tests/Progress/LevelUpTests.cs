@@ -1,0 +1,96 @@
+using Snakeline.Engine;
+using Snakeline.Game.Autoplay;
+using Snakeline.Game.Tests.Support;
+
+namespace Snakeline.Game.Tests.Progress;
+
+public class LevelUpTests
+{
+    private static GameHarness RunWithTargetReached()
+    {
+        var game = new GameHarness();
+        AutoplayBot bot = AutoplayBot.Attach(game.Scene);
+        game.RunUntil(() => game.State.IsInGame(), 200);
+        // The bot keeps the head going; the tests press continue themselves.
+        bot.screenDelay = float.PositiveInfinity;
+        game.Scene.Player.Lives.SetLives(300);
+        game.Scene.Player.Lives.UpdateGameScore(game.Scene.Levels.Levels.TargetHpForLevelUp);
+        return game;
+    }
+
+    [Fact]
+    public void Reaching_the_target_places_the_finish_line_ten_units_above_the_camera()
+    {
+        using var game = RunWithTargetReached();
+
+        Assert.True(game.Scene.LevelUp.View.IsFinishLineShown);
+        Assert.Equal(game.CameraHolder.Position.Y + 10f, game.Scene.LevelUp.FinishLine.Transform.Position.Y, 3);
+        Assert.True(game.Scene.Player.Lives.isLevelUpScoreAlreadyChecked);
+    }
+
+    [Fact]
+    public void Crossing_the_finish_line_stages_the_level_up_and_continue_carries_on_into_the_next_level()
+    {
+        using var game = RunWithTargetReached();
+        var progress = game.Scene.Hud.Progress;
+
+        game.RunUntil(() => progress.IsPopupShown, 3000);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal(1, game.Scene.Levels.Levels.CurrentLevelIndex);
+        Assert.Equal("1", progress.levelNumberText!.Text);
+        Assert.Equal(1f, progress.ShownValue);
+        Assert.True(progress.IsOnLevelUpProcess());
+        game.Step(60);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        progress.OnNextLevelButtonClickEditor();
+        // The bar empties at once: the reached target left nothing over.
+        Assert.Equal(0f, progress.ShownValue);
+        Assert.Equal(0, game.Scene.Column.ScoreSystem.GetScore());
+        game.RunUntil(() => !progress.IsSpeedingUp, 200);
+
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(progress.IsOnLevelUpProcess());
+        Assert.Equal("2", progress.currentLevelText!.Text);
+        Assert.Equal("3", progress.nextLevelText!.Text);
+        Assert.Equal(game.Scene.Levels.Data._levelDataContainer[1], game.Scene.Levels.Data.CurrentLevelData);
+        Assert.True(game.State.IsInGame());
+    }
+
+    [Fact]
+    public void The_slow_down_takes_one_over_its_step_frames_and_blocks_taps_from_half_way()
+    {
+        using var game = RunWithTargetReached();
+        var progress = game.Scene.Hud.Progress;
+        game.RunUntil(() => progress.IsSlowingDown, 3000);
+
+        int frames = 0, blockedFrom = -1;
+        while (progress.IsSlowingDown)
+        {
+            game.Step();
+            frames++;
+            if (blockedFrom < 0 && progress.IsOnLevelUpProcess()) blockedFrom = frames;
+        }
+
+        // fadeInStep 0.02: 50 steps, taps dropped from the 25th.
+        Assert.Equal(50, frames);
+        Assert.Equal(25, blockedFrom);
+    }
+
+    [Fact]
+    public void A_game_over_during_the_staging_restores_time_and_taps()
+    {
+        using var game = RunWithTargetReached();
+        var progress = game.Scene.Hud.Progress;
+        game.RunUntil(() => progress.IsSlowingDown && progress.IsOnLevelUpProcess(), 3000);
+
+        game.State.RequestGameOver();
+        game.Step();
+
+        Assert.True(game.State.IsGameOver());
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(progress.IsOnLevelUpProcess());
+        Assert.False(game.Scene.LevelUp.View.IsFinishLineShown);
+        Assert.Equal(0f, progress.ShownValue);
+    }
+}
