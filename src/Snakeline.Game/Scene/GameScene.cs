@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
@@ -8,8 +9,9 @@ namespace Snakeline.Game.Scene;
 /// <summary>Authors the game scene in code: services, camera, track, player and UI, linked together.</summary>
 public sealed class GameScene
 {
-    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels, ScreensRig screens, RunFlowRig runFlow)
+    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels, ScreensRig screens, RunFlowRig runFlow, SkinsRig skins)
     {
+        Skins = skins;
         Levels = levels;
         Screens = screens;
         RunFlow = runFlow;
@@ -33,9 +35,11 @@ public sealed class GameScene
 
     public RunFlowRig RunFlow { get; }
 
+    public SkinsRig Skins { get; }
+
     public GameState GameState => Services.GameState;
 
-    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable)
+    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable, IReadOnlyList<SkinRow> skinTable)
     {
         var art = new GameArt();
         world.Rendering.BackgroundColor = Palette.Background;
@@ -51,6 +55,7 @@ public sealed class GameScene
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         HudRig.Build(world, art, services, column);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
-        return new GameScene(services, camera, player, column, levels, screens, runFlow);
+        SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
+        return new GameScene(services, camera, player, column, levels, screens, runFlow, skins);
     }
 }
