@@ -42,7 +42,7 @@ public sealed class GameSession : IDisposable
         content ??= GameContent.Load();
         if (!content.IsValid) throw new GameContentException(content.Describe());
         var world = new World(options);
-        GameScene scene = GameScene.Build(world, content.Levels.Rows);
+        GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows);
         var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters
         {
             gameState = scene.GameState,

@@ -1,45 +1,37 @@
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
 
 namespace Snakeline.Game.Scene;
 
-/// <summary>Authors the game scene in code: services, camera, track, player and UI, linked together.</summary>
+/// <summary>Authors the game scene in code: services, camera, track, player, content and UI, linked together.</summary>
 public sealed class GameScene
 {
-    private GameScene(ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels, ScreensRig screens, RunFlowRig runFlow)
-    {
-        Levels = levels;
-        Screens = screens;
-        RunFlow = runFlow;
-        Services = services;
-        Camera = camera;
-        Player = player;
-        Column = column;
-    }
+    public required ServicesRig Services { get; init; }
 
-    public ServicesRig Services { get; }
+    public required CameraRig Camera { get; init; }
 
-    public CameraRig Camera { get; }
+    public required PlayerRig Player { get; init; }
 
-    public PlayerRig Player { get; }
+    public required ColumnRig Column { get; init; }
 
-    public ColumnRig Column { get; }
+    public required LevelRig Levels { get; init; }
 
-    public LevelRig Levels { get; }
+    public required ScreensRig Screens { get; init; }
 
-    public ScreensRig Screens { get; }
+    public required HudRig Hud { get; init; }
 
-    public RunFlowRig RunFlow { get; }
+    public required LevelUpRig LevelUp { get; init; }
 
-    public HudRig Hud { get; private init; } = null!;
+    public required RunFlowRig RunFlow { get; init; }
 
-    public LevelUpRig LevelUp { get; private init; } = null!;
+    public required SkinsRig Skins { get; init; }
 
     public GameState GameState => Services.GameState;
 
-    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable)
+    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable, IReadOnlyList<SkinRow> skinTable)
     {
         var art = new GameArt();
         world.Rendering.BackgroundColor = Palette.Background;
@@ -57,6 +49,11 @@ public sealed class GameScene
         HudRig hud = HudRig.Build(world, art, services, column, levels, backdrop);
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
-        return new GameScene(services, camera, player, column, levels, screens, runFlow) { Hud = hud, LevelUp = levelUp };
+        SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
+        return new GameScene
+        {
+            Services = services, Camera = camera, Player = player, Column = column, Levels = levels,
+            Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
+        };
     }
 }

@@ -15,6 +15,8 @@ public class SecondChanceTests
 
         public bool IsAnyRewardedVideoAvailable() => available;
 
+        public bool RewardedVideoLoaded(string identifier) => available;
+
         public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement)
         {
             Shown++;

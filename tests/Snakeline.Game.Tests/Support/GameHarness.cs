@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene;
@@ -17,11 +18,22 @@ public sealed class GameHarness : IDisposable
         return table.Rows;
     });
 
+    private static readonly Lazy<IReadOnlyList<SkinRow>> s_shippedSkins = new(() =>
+    {
+        SkinTableResult table = SkinTable.Load();
+        if (!table.IsValid) throw new InvalidOperationException(table.Describe());
+        return table.Rows;
+    });
+
     /// <param name="levels">The level table; the shipped levels.json when null.</param>
-    public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null)
+    /// <param name="skins">The skins; the shipped skins.json when null.</param>
+    /// <param name="beforeFirstFrame">Runs on the built scene before its first frame (to listen to what start-up raises).</param>
+    public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null,
+        IReadOnlyList<SkinRow>? skins = null, Action<GameScene>? beforeFirstFrame = null)
     {
         Test = new TestWorld(seed, withDataFolder, dataFolder);
-        Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value);
+        Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value);
+        beforeFirstFrame?.Invoke(Scene);
         Test.Step();
     }
 

@@ -1,0 +1,34 @@
+namespace Snakeline.Game.Challenges;
+
+/// <summary>Which counter of the player's history guards a skin.</summary>
+public enum ChallengeKind
+{
+    /// <summary>Games played (a level-up counts as one more game).</summary>
+    PlayedGames,
+
+    /// <summary>Levels completed so far.</summary>
+    CompletedLevels,
+
+    /// <summary>The session score of one run.</summary>
+    SessionScore,
+}
+
+/// <summary>The names the kinds go by in skins.json.</summary>
+public static class ChallengeKinds
+{
+    public const string PlayedGames = "playedGames";
+    public const string CompletedLevels = "completedLevels";
+    public const string SessionScore = "sessionScore";
+
+    /// <summary>The kind named <paramref name="name"/> (case-sensitive), if any.</summary>
+    public static bool TryParse(string? name, out ChallengeKind kind)
+    {
+        switch (name)
+        {
+            case PlayedGames: kind = ChallengeKind.PlayedGames; return true;
+            case CompletedLevels: kind = ChallengeKind.CompletedLevels; return true;
+            case SessionScore: kind = ChallengeKind.SessionScore; return true;
+            default: kind = default; return false;
+        }
+    }
+}

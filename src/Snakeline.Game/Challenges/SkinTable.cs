@@ -1,0 +1,85 @@
+using System.Text.Json;
+
+namespace Snakeline.Game.Challenges;
+
+/// <summary>
+/// Loads and checks the skins: a JSON array of skin objects (fields in <see cref="SkinRowReader"/>), each
+/// with a distinct cell number, one of them cell "1" (the skin a first launch wears). Never throws:
+/// problems come back in the result.
+/// </summary>
+public static class SkinTable
+{
+    public const string FileName = "skins.json";
+
+    /// <summary>The cell every table must have: the skin a first launch selects.</summary>
+    public const int FirstSkin = 1;
+
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Where the game reads the skins: Content/skins.json beside the executable.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+
+    /// <summary>Loads the skins the game ships with.</summary>
+    public static SkinTableResult Load() => Load(DefaultPath);
+
+    /// <summary>Loads a skins file; the messages name it by its file name.</summary>
+    public static SkinTableResult Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return Fail(path, $"{name}: file not found at {Path.GetFullPath(path)}");
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(path, $"{name}: cannot be read: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Checks skins given as text; <paramref name="source"/> names them in the messages.</summary>
+    public static SkinTableResult Parse(string json, string source = FileName)
+    {
+        string name = Path.GetFileName(source);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException e)
+        {
+            return Fail(source, $"{name}: not valid JSON: {e.Message}");
+        }
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Array)
+                return Fail(source, $"{name}: must hold an array of skins, found {SkinRowReader.KindName(root)}");
+            if (root.GetArrayLength() == 0)
+                return Fail(source, $"{name}: holds no skins; at least cell \"{FirstSkin}\" is needed");
+
+            var rows = new List<SkinRow>(root.GetArrayLength());
+            var errors = new List<string>();
+            var rowOfNumber = new Dictionary<int, int>();
+            int index = 0;
+            foreach (JsonElement element in root.EnumerateArray())
+            {
+                string rowName = $"{name}: row {index}";
+                SkinRow? row = SkinRowReader.Read(element, ref rowName, errors, out int number);
+                if (number > 0 && !rowOfNumber.TryAdd(number, index))
+                    errors.Add($"{rowName}: field 'cell' is \"{number}\", already the cell of row {rowOfNumber[number]}");
+                if (row is not null) rows.Add(row);
+                index++;
+            }
+            if (!rowOfNumber.ContainsKey(FirstSkin))
+                errors.Add($"{name}: no skin has cell \"{FirstSkin}\"; it is the skin a first launch wears and must exist");
+            if (errors.Count > 0) return SkinTableResult.Failure(source, errors);
+            rows.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+            return SkinTableResult.Success(source, rows);
+        }
+    }
+
+    private static SkinTableResult Fail(string source, string error) => SkinTableResult.Failure(source, new[] { error });
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Snakeline.Engine;
+using Snakeline.Game.Screens;
+
+namespace Snakeline.Game.Challenges;
+
+/// <summary>
+/// The skins screen: the cells of every skin, opened from the menu, holding the game still while open. It
+/// also queues the announcements of skins unlocked by progress, shown one after another when the next run
+/// starts. The screen is active when the scene loads, so that its cells start up (and re-apply the stored
+/// skin); it hides itself in its first frame.
+/// </summary>
+public sealed class SkinsPopup : Component
+{
+    public UIElementGroup? _uiElementGroup;
+    public MenuConfig? _menuConfig;
+    public ChallengeCompletedPopup? _challengeCompletedPopup;
+    public SkinSelectorAnimation? _skinSelector;
+    public bool disabledAfterStart;
+
+    private readonly Queue<ChallengeItem> _unlockedSkins = new();
+    private readonly List<AbstractChallengeProgress> _cells = new();
+    private bool _isOpen;
+    private Action<ChallengeItem>? _addToQueue;
+    private Action? _hide;
+    private Action? _onShowFinish;
+    private Action? _onHideFinish;
+
+    /// <summary>Opened, and not yet asked to close.</summary>
+    public bool IsOpen => _isOpen;
+
+    /// <summary>Announcements waiting for the next run.</summary>
+    public int PendingAnnouncements => _unlockedSkins.Count;
+
+    protected override void Awake() => SkinPreferences.RepairNewSkinAvailable(World.Prefs, World.Log);
+
+    protected override void Update()
+    {
+        if (!disabledAfterStart) InitializeSkins();
+    }
+
+    protected override void OnDestroy() => AbstractChallengeProgress.OnItemUnlocked -= _addToQueue;
+
+    private void InitializeSkins()
+    {
+        GameObject.SetActive(false);
+        disabledAfterStart = true;
+        AbstractChallengeProgress.OnItemUnlocked += _addToQueue ??= AddToSkinsPopupQueue;
+    }
+
+    /// <summary>The menu's skins button. Pending announcements are dropped: the player sees the cells now.</summary>
+    public void OnShowPopup()
+    {
+        if (_isOpen) return;
+        _isOpen = true;
+        _skinSelector?.Animate();
+        _unlockedSkins.Clear();
+        GameObject.SetActive(true);
+        if (_uiElementGroup is null) OnShowFinish();
+        else
+        {
+            _uiElementGroup.HideFinishEvent -= _onHideFinish;
+            _uiElementGroup.ShowFinishEvent += _onShowFinish ??= OnShowFinish;
+            _uiElementGroup.Show();
+        }
+        BackKeyStack.Push(_hide ??= OnHidePopup);
+    }
+
+    /// <summary>The close button and the back key.</summary>
+    public void OnHidePopup()
+    {
+        if (!_isOpen) return;
+        _isOpen = false;
+        World.Time.TimeScale = 1f;
+        BackKeyStack.Remove(_hide!);
+        if (_uiElementGroup is null)
+        {
+            OnHideFinish();
+            return;
+        }
+        _uiElementGroup.ShowFinishEvent -= _onShowFinish;
+        _uiElementGroup.HideFinishEvent += _onHideFinish ??= OnHideFinish;
+        _uiElementGroup.Hide();
+    }
+
+    public void AddToSkinsPopupQueue(ChallengeItem item)
+    {
+        if (!item.isUnlockedByDefault) _unlockedSkins.Enqueue(item);
+    }
+
+    /// <summary>Shows the oldest queued announcement, or lets the game run again when none is left.</summary>
+    public void ShowAvailableNewSkin()
+    {
+        if (_unlockedSkins.Count == 0 || _challengeCompletedPopup is null)
+        {
+            // An announcement closed over the open screen (an unlock by ads) leaves the game still.
+            World.Time.TimeScale = _isOpen ? 0f : 1f;
+            return;
+        }
+        ChallengeItem item = _unlockedSkins.Dequeue();
+        _challengeCompletedPopup.InitializePopup(item);
+        _challengeCompletedPopup.Show();
+    }
+
+    /// <summary>Whether a cell of the screen is named by <paramref name="number"/>.</summary>
+    public bool HasSkin(int number)
+    {
+        if (_cells.Count == 0) GameObject.GetComponentsInChildren(_cells, includeInactive: true);
+        string name = number.ToString(CultureInfo.InvariantCulture);
+        foreach (AbstractChallengeProgress cell in _cells)
+        {
+            if (cell.Name == name) return true;
+        }
+        return false;
+    }
+
+    private void OnShowFinish()
+    {
+        if (_uiElementGroup is not null) _uiElementGroup.ShowFinishEvent -= _onShowFinish;
+        World.Time.TimeScale = 0f;
+    }
+
+    private void OnHideFinish()
+    {
+        if (_uiElementGroup is not null) _uiElementGroup.HideFinishEvent -= _onHideFinish;
+        GameObject.SetActive(false);
+        _menuConfig?.CheckNewSkinAvailable();
+        _skinSelector?.StopAnimating();
+    }
+}
