@@ -5,8 +5,8 @@ namespace Snakeline.Game.Challenges;
 
 /// <summary>
 /// Dresses the player in the selected skin: the head's mesh takes the skin's material and angles, the body
-/// chain the material and the parts' angles. It listens from its creation, before any cell re-applies the
-/// stored skin in its start-up.
+/// chain the material (the chain turns its parts itself). It listens from its creation, before any cell
+/// re-applies the stored skin in its start-up.
 /// </summary>
 public sealed class ChangeSkin : Component
 {
@@ -30,6 +30,5 @@ public sealed class ChangeSkin : Component
         BodyChain? chain = GetComponent<BodyChain>();
         if (chain is null) return;
         if (item.material is not null) chain.SetChainMaterial(item.material);
-        chain.SetPartRotation(item.playerBodyRotation);
     }
 }

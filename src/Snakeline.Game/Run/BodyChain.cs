@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
 
 namespace Snakeline.Game.Run;
 
@@ -18,6 +19,8 @@ public sealed class BodyChain : Component
     private bool _shouldSetNewColor;
     private int _chainBodyCount;
     private PlayerLiveCalculator? _liveCalculator;
+    private ChallengeItem? _challengeItem;
+    private Action<ChallengeItem>? _onSelectSkin;
 
     public int ChainBodyCount => _chainBodyCount;
 
@@ -27,6 +30,7 @@ public sealed class BodyChain : Component
     {
         _liveCalculator = GetComponent<PlayerLiveCalculator>();
         _liveCalculator?.onPlayerLiveCountChanged.AddListener(OnPlayerLiveCountChanged);
+        AbstractChallengeProgress.OnSelectSkin += _onSelectSkin = OnSelectSkin;
         _playerHead = GameObject.GetComponentInChildren<FollowableComponent>(includeInactive: true)?.GameObject;
         _followableComponent = _playerHead?.GetComponent<FollowableComponent>();
         _chainMeshRenderers = new MeshRenderer?[maxBodyCount];
@@ -42,7 +46,20 @@ public sealed class BodyChain : Component
         }
     }
 
-    protected override void OnDestroy() => _liveCalculator?.onPlayerLiveCountChanged.RemoveListener(OnPlayerLiveCountChanged);
+    protected override void OnDestroy()
+    {
+        _liveCalculator?.onPlayerLiveCountChanged.RemoveListener(OnPlayerLiveCountChanged);
+        AbstractChallengeProgress.OnSelectSkin -= _onSelectSkin;
+    }
+
+    /// <summary>Keeps the selected skin and turns every part's model to its resting angles.</summary>
+    public void OnSelectSkin(ChallengeItem item)
+    {
+        _challengeItem = item;
+        SetPartRotation(item.playerBodyRotation);
+    }
+
+    public ChallengeItem? SelectedSkin => _challengeItem;
 
     public void OnPlayerLiveCountChanged(int playerLiveCount)
     {

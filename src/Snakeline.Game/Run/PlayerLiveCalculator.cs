@@ -1,5 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Track;
@@ -40,6 +42,10 @@ public sealed class PlayerLiveCalculator : Component
     private ScoreSystem? _scoreSystem;
     private StringWave? _stringWave;
     private ScoreComponent? _score;
+    private ChallengeItem? _challengeItem;
+    private Action<ChallengeItem>? _onSelectSkin;
+    private EffectPool? _burstBalls;
+    private EffectPool? _burstParticles;
 
     /// <summary>The run's level score after a collectible or combo was counted.</summary>
     public event Action<int>? GameScoreChangedEvent;
@@ -56,7 +62,11 @@ public sealed class PlayerLiveCalculator : Component
 
     public int Lives => _score?.GetScore() ?? 0;
 
-    protected override void Awake() => _score = GetComponent<ScoreComponent>();
+    protected override void Awake()
+    {
+        _score = GetComponent<ScoreComponent>();
+        AbstractChallengeProgress.OnSelectSkin += _onSelectSkin = item => _challengeItem = item;
+    }
 
     protected override void Start()
     {
@@ -72,6 +82,7 @@ public sealed class PlayerLiveCalculator : Component
     protected override void OnDestroy()
     {
         if (_stringWave is not null) _stringWave.onBlockDestroy -= OnPlayerHitBlock;
+        AbstractChallengeProgress.OnSelectSkin -= _onSelectSkin;
     }
 
     /// <summary>Sets the live count and tells the listeners (the chain, the block tints).</summary>
@@ -89,12 +100,7 @@ public sealed class PlayerLiveCalculator : Component
         {
             Transform collectible = touched.Transform;
             Vector3 at = collectible.Position;
-            if (collectibleBurstBallPrefab is not null)
-            {
-                Quaternion rotation = collectible.ChildCount > 0 ? collectible.GetChild(0).Rotation : Quaternion.Identity;
-                collectibleBurstBallPrefab.Instantiate(World, at + new Vector3(0f, -0.5f, 0f), rotation);
-            }
-            collectibleBurstParticlePrefab?.Instantiate(World, at, Quaternion.Identity);
+            SpawnBursts(collectible, at);
             int n = touched.GetComponentInParent<ScoreComponent>()?.GetScore() ?? 0;
             soundManager?.PlayCollectibleHit();
             UpdateGameScore(n);
@@ -104,6 +110,28 @@ public sealed class PlayerLiveCalculator : Component
         {
             other.Enabled = false;
             PlayerReachedFinishLineEvent?.Invoke();
+        }
+    }
+
+    // The burst model wears the skin's texture and the particles its text colour.
+    private void SpawnBursts(Transform collectible, Vector3 at)
+    {
+        if (collectibleBurstBallPrefab is not null)
+        {
+            _burstBalls ??= new EffectPool(World, collectibleBurstBallPrefab);
+            Quaternion rotation = collectible.ChildCount > 0 ? collectible.GetChild(0).Rotation : Quaternion.Identity;
+            GameObject ball = _burstBalls.Take(at + new Vector3(0f, -0.5f, 0f), rotation);
+            Material? material = ball.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
+            if (material is not null && _challengeItem?.material is { } skin) material.MainTexture = skin.MainTexture;
+            EffectPool.Play(ball);
+        }
+        if (collectibleBurstParticlePrefab is not null)
+        {
+            _burstParticles ??= new EffectPool(World, collectibleBurstParticlePrefab);
+            GameObject burst = _burstParticles.Take(at, Quaternion.Identity);
+            ParticleSystem? particles = burst.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+            if (particles is not null && _challengeItem is not null) particles.StartColor = _challengeItem.collectibleTextColor;
+            EffectPool.Play(burst);
         }
     }
 

@@ -36,10 +36,12 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         var head = new GameObject(world, "Head", player.Transform) { Tag = GameTags.PlayerChainHead };
         head.AddComponent(new CircleCollider2D { Radius = 0.45f });
         head.AddComponent(new FollowableComponent { interpolationStep = 0.1f, distanceBetweenBodyParts = 0.62f, maxBodyCount = MaxBodyCount });
-        var model = new GameObject(world, "Model", head.Transform);
+        // The roller spins with the motion; the model under it keeps the skin's resting angles.
+        var roller = new GameObject(world, "Roller", head.Transform);
+        roller.AddComponent<PlayerRotateComponent>();
+        var model = new GameObject(world, "Model", roller.Transform);
         model.Transform.LocalScale = new Vector3(0.9f);
         model.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = art.Head });
-        model.AddComponent<PlayerRotateComponent>();
         GameObject label = TextLabels.Shadowed(player.Transform, "LivesLabel", new Vector3(0f, 0.95f, -0.6f), 0.55f);
         var icon = new GameObject(world, "PowerUpIcon", player.Transform);
         icon.Transform.LocalPosition = new Vector3(0.75f, -0.75f, -0.7f);
