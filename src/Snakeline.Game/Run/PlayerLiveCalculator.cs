@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Track;
@@ -40,6 +41,8 @@ public sealed class PlayerLiveCalculator : Component
     private ScoreSystem? _scoreSystem;
     private StringWave? _stringWave;
     private ScoreComponent? _score;
+    private EffectPool? _burstBalls;
+    private EffectPool? _burstParticles;
 
     /// <summary>The run's level score after a collectible or combo was counted.</summary>
     public event Action<int>? GameScoreChangedEvent;
@@ -67,6 +70,8 @@ public sealed class PlayerLiveCalculator : Component
         SetLives(StartLives);
         if (_stringWave is not null) _stringWave.onBlockDestroy += OnPlayerHitBlock;
         _textGroupUpdater = GetComponentInChildren<TextGroupUpdater>();
+        BurstPool(ref _burstBalls, collectibleBurstBallPrefab)?.Prewarm(2);
+        BurstPool(ref _burstParticles, collectibleBurstParticlePrefab)?.Prewarm(2);
     }
 
     protected override void OnDestroy()
@@ -89,12 +94,12 @@ public sealed class PlayerLiveCalculator : Component
         {
             Transform collectible = touched.Transform;
             Vector3 at = collectible.Position;
-            if (collectibleBurstBallPrefab is not null)
+            if (BurstPool(ref _burstBalls, collectibleBurstBallPrefab) is { } balls)
             {
                 Quaternion rotation = collectible.ChildCount > 0 ? collectible.GetChild(0).Rotation : Quaternion.Identity;
-                collectibleBurstBallPrefab.Instantiate(World, at + new Vector3(0f, -0.5f, 0f), rotation);
+                balls.Spawn(at + new Vector3(0f, -0.5f, 0f), rotation);
             }
-            collectibleBurstParticlePrefab?.Instantiate(World, at, Quaternion.Identity);
+            BurstPool(ref _burstParticles, collectibleBurstParticlePrefab)?.Spawn(at, Quaternion.Identity);
             int n = touched.GetComponentInParent<ScoreComponent>()?.GetScore() ?? 0;
             soundManager?.PlayCollectibleHit();
             UpdateGameScore(n);
@@ -105,6 +110,14 @@ public sealed class PlayerLiveCalculator : Component
             other.Enabled = false;
             PlayerReachedFinishLineEvent?.Invoke();
         }
+    }
+
+    // Bursts come often, so their instances are reused; a template swapped in the scene gets a new pool.
+    private EffectPool? BurstPool(ref EffectPool? pool, Template? template)
+    {
+        if (template is null) return null;
+        if (pool is null || pool.Template != template) pool = new EffectPool(World, template);
+        return pool;
     }
 
     /// <summary>Adds to the level score; also how the block particles pay combo bonuses.</summary>

@@ -40,10 +40,13 @@ public class SteadyStateAllocationTests
         game.World.Log.RemoveSink(game.Test.Log);
         game.World.Log.AddSink(new DiscardingSink());
         for (int i = 0; i < 900; i++) game.World.Step(1f / 60f);
+        // Blocks grow with the lives, so the warm-up spent many of them: spare lives again for the stretch.
+        game.Scene.Player.Lives.SetLives(400);
+        game.World.Step(1f / 60f);
         int brokenBefore = broken, perfectBefore = perfect, recycledBefore = recycled;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 900; i++) game.World.Step(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var meter = new AllocationMeter(game);
+        meter.Run(900);
+        long allocated = meter.SteadyBytes;
 
         Assert.True(game.State.IsInGame());
         Assert.True(broken > brokenBefore && perfect > perfectBefore && recycled > recycledBefore,
