@@ -6,7 +6,8 @@ namespace Snakeline.Game.Level;
 
 /// <summary>
 /// The warning marker of one obstacle: it hangs at the top of the view on the obstacle's side while the
-/// obstacle is still out of sight, then rides beside it, fading out all the while; it ends with its fade.
+/// obstacle is still out of sight, then rides beside it, fading out all the while; it ends with its fade,
+/// or earlier when its obstacle is gone.
 /// </summary>
 public sealed class ObstacleFollower : Component
 {
@@ -40,7 +41,17 @@ public sealed class ObstacleFollower : Component
 
     protected override void OnDisable() => _fade.Kill();
 
-    protected override void Update() => Follow();
+    protected override void Update()
+    {
+        // An obstacle that faded away when the run ended takes its marker with it: a revived run must not
+        // be warned of nothing.
+        if (target is not null && !target.ActiveInHierarchy)
+        {
+            OnFaded();
+            return;
+        }
+        Follow();
+    }
 
     private void Follow()
     {

@@ -22,8 +22,8 @@ public sealed class ObstacleGenerator : Component, IObstacleGenerator
     /// <summary>A lane request this soon after an obstacle waits for the regular timer.</summary>
     public const float RequestCooldownInSeconds = 0.5f;
 
-    /// <summary>Markers made ahead of time; a few are in flight at once.</summary>
-    public const int PrewarmedWarningCount = 4;
+    /// <summary>Markers made ahead of time: with lane requests between timed obstacles, several fade at once.</summary>
+    public const int PrewarmedWarningCount = 6;
 
     public int maxObstacleCount = 6;
     public Template? obstaclePrefab;

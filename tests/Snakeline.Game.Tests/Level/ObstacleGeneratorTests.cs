@@ -149,9 +149,13 @@ public class ObstacleGeneratorTests
         }
         PlaceAt(0f);
         PlaceAt(3f);
+        f.Step();
         f.State.RequestGameOver();
         f.RunFor(0.5f);
         Assert.False(slots[0].ActiveSelf);
+        Assert.False(slots[1].ActiveSelf);
+        // Their markers went with them.
+        Assert.DoesNotContain(f.T.World.Scene.Objects, o => o.ActiveSelf && o.GetComponent<ObstacleFollower>() is not null);
         Assert.Equal(0f, slots[0].GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material.Alpha);
 
         PlaceAt(6f);

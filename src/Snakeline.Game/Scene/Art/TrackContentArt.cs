@@ -22,7 +22,8 @@ public sealed class TrackContentArt
         CollectibleBase = new Material("CollectibleBase", Palette.CollectibleBase) { Emission = 0.45f };
         ArmorRing = new Material("ArmorRing", Palette.Armor) { Emission = 0.5f };
         AutoBreakerRing = new Material("AutoBreakerRing", Palette.AutoBreaker) { Emission = 0.5f };
-        Bubble = new Material("PowerUpBubble", Color.White.WithAlpha(0.18f)) { Emission = 0.4f };
+        ArmorBubble = new Material("ArmorBubble", Palette.Armor.WithAlpha(0.35f)) { Emission = 0.4f };
+        AutoBreakerBubble = new Material("AutoBreakerBubble", Palette.AutoBreaker.WithAlpha(0.35f)) { Emission = 0.4f };
     }
 
     /// <summary>The collectible's ball until a skin gives it the snake's material.</summary>
@@ -35,8 +36,10 @@ public sealed class TrackContentArt
 
     public Material AutoBreakerRing { get; }
 
-    /// <summary>The see-through shell around a power-up's icon.</summary>
-    public Material Bubble { get; }
+    /// <summary>The tinted glass around the armour's icon.</summary>
+    public Material ArmorBubble { get; }
+
+    public Material AutoBreakerBubble { get; }
 
     public Sprite Shield { get; } = Icons.Make("Shield", ShieldShape);
 

@@ -33,13 +33,13 @@ public static class CollectibleTemplates
 
         // A disc lying on the track behind the ball: a cylinder turned so its axis points at the camera.
         var basePlate = new GameObject(world, "Base", root.Transform);
-        basePlate.Transform.LocalPosition = new Vector3(0f, 0f, 0.42f);
+        basePlate.Transform.LocalPosition = new Vector3(0f, 0f, 0.12f);
         basePlate.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         basePlate.Transform.LocalScale = new Vector3(1.15f, 0.05f, 1.15f);
         basePlate.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Material = content.CollectibleBase });
         basePlate.AddComponent(new CollectibleBaseAnimator { scale = new Vector3(1.45f, 0.05f, 1.45f), duration = 0.45f });
 
-        GameObject label = TextLabels.Shadowed(root.Transform, "Label", new Vector3(0f, 0f, -0.55f), 0.5f);
+        GameObject label = TextLabels.Shadowed(root.Transform, "Label", new Vector3(0f, 0f, -0.44f), 0.5f);
         TextGroupUpdater text = label.GetComponent<TextGroupUpdater>()!;
         text.SetColor(Palette.CollectibleText);
         text.shadowTextMesh!.Color = Palette.Text.WithAlpha(0.55f);

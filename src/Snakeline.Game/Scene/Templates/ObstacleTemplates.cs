@@ -32,8 +32,8 @@ public static class ObstacleTemplates
 
         var saw = new GameObject(world, "Saw", root.Transform);
         saw.AddComponent(new Spinner { degreesPerSecond = -140f });
-        Part(saw.Transform, "Hub", MeshShape.Sphere, body, Vector3.Zero, Quaternion.Identity, new Vector3(1.15f));
-        Part(saw.Transform, "Rim", MeshShape.Torus, spikes, new Vector3(0f, 0f, -0.1f), Quaternion.Identity, new Vector3(1.3f, 1.3f, 1.6f));
+        Part(saw.Transform, "Hub", MeshShape.Sphere, body, Vector3.Zero, Quaternion.Identity, new Vector3(1.05f));
+        Part(saw.Transform, "Rim", MeshShape.Torus, spikes, new Vector3(0f, 0f, -0.1f), Quaternion.Identity, new Vector3(1.22f, 1.22f, 1.6f));
         Part(saw.Transform, "Core", MeshShape.Sphere, spikes, new Vector3(0f, 0f, -0.45f), Quaternion.Identity, new Vector3(0.34f));
         for (int i = 0; i < SpikeCount; i++)
         {
@@ -41,7 +41,7 @@ public static class ObstacleTemplates
             var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
             // A cone points along its local y: turn y onto the spike's direction.
             Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - MathF.PI / 2f);
-            Part(saw.Transform, "Spike" + i, MeshShape.Cone, spikes, direction * 0.78f, turn, new Vector3(0.3f, 0.5f, 0.3f));
+            Part(saw.Transform, "Spike" + i, MeshShape.Cone, spikes, direction * 0.72f, turn, new Vector3(0.3f, 0.48f, 0.3f));
         }
     });
 
@@ -51,7 +51,7 @@ public static class ObstacleTemplates
         root.Transform.Position = new Vector3(0f, 0f, -1f);
         root.Transform.LocalScale = new Vector3(0.95f);
         root.AddComponent(new SpriteRenderer { Sprite = content.ObstacleMarker, Color = Palette.ObstacleSpike, SortingOrder = 3 });
-        root.AddComponent(new ObstacleFollower { obstacleOffsetX = 3.1f, obstacleOffsetY = 1.25f, cameraHolderOffsetY = 4.8f, fadeDuration = 10f });
+        root.AddComponent(new ObstacleFollower { obstacleOffsetX = 3.1f, obstacleOffsetY = 1.25f, cameraHolderOffsetY = 4.8f, fadeDuration = 12f });
         root.AddComponent(new PooledEffect { releaseWhenParticlesEnd = false });
     });
 

@@ -13,12 +13,12 @@ public static class PowerUpTemplates
     public const float ColliderRadius = 0.55f;
 
     public static Template Armor(TrackContentArt content) =>
-        PickUp("Armor", GameTags.Armor, content, content.ArmorRing, content.Shield, Palette.Armor);
+        PickUp("Armor", GameTags.Armor, content.ArmorRing, content.ArmorBubble, content.Shield);
 
     public static Template AutoBreaker(TrackContentArt content) =>
-        PickUp("AutoBreaker", GameTags.AutoBreaker, content, content.AutoBreakerRing, content.Lightning, Palette.AutoBreaker);
+        PickUp("AutoBreaker", GameTags.AutoBreaker, content.AutoBreakerRing, content.AutoBreakerBubble, content.Lightning);
 
-    private static Template PickUp(string name, string tag, TrackContentArt content, Material ring, Sprite icon, Color tint) => new(name, root =>
+    private static Template PickUp(string name, string tag, Material ring, Material glass, Sprite icon) => new(name, root =>
     {
         World world = root.World;
         // The collider and the tag on the root: the player's collector reads the tag of what it touched.
@@ -34,12 +34,13 @@ public static class PowerUpTemplates
         ringObject.AddComponent(new CollectibleBaseAnimator { scale = new Vector3(1.45f, 1.45f, 1.5f), duration = 0.55f });
 
         var bubble = new GameObject(world, "Bubble", root.Transform);
-        bubble.Transform.LocalScale = new Vector3(1f);
-        bubble.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = content.Bubble });
+        bubble.Transform.LocalScale = new Vector3(0.95f);
+        bubble.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = glass });
 
         var iconObject = new GameObject(world, "Icon", root.Transform);
-        iconObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
-        iconObject.Transform.LocalScale = new Vector3(0.72f);
-        iconObject.AddComponent(new SpriteRenderer { Sprite = icon, Color = Color.Lerp(tint, Color.White, 0.35f), SortingOrder = 2 });
+        // Just in front of the glass's centre, so it stays centred in the ring seen in perspective.
+        iconObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.15f);
+        iconObject.Transform.LocalScale = new Vector3(0.8f);
+        iconObject.AddComponent(new SpriteRenderer { Sprite = icon, Color = Color.White, SortingOrder = 2 });
     });
 }
