@@ -9,6 +9,9 @@ public sealed class Destroyer : Component
 
     private readonly List<Renderer> _renderers = new();
 
+    // Sized once, so that hiding and showing a pooled object later allocate nothing.
+    protected override void Awake() => GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         string tag = other.GameObject.Tag;

@@ -77,6 +77,8 @@ public sealed class PlayerLiveCalculator : Component
         SetLives(StartLives);
         if (_stringWave is not null) _stringWave.onBlockDestroy += OnPlayerHitBlock;
         _textGroupUpdater = GetComponentInChildren<TextGroupUpdater>();
+        BurstPool(ref _burstBalls, collectibleBurstBallPrefab)?.Prewarm(2);
+        BurstPool(ref _burstParticles, collectibleBurstParticlePrefab)?.Prewarm(2);
     }
 
     protected override void OnDestroy()
@@ -116,23 +118,29 @@ public sealed class PlayerLiveCalculator : Component
     // The burst model wears the skin's texture and the particles its text colour.
     private void SpawnBursts(Transform collectible, Vector3 at)
     {
-        if (collectibleBurstBallPrefab is not null)
+        if (BurstPool(ref _burstBalls, collectibleBurstBallPrefab) is { } balls)
         {
-            _burstBalls ??= new EffectPool(World, collectibleBurstBallPrefab);
             Quaternion rotation = collectible.ChildCount > 0 ? collectible.GetChild(0).Rotation : Quaternion.Identity;
-            GameObject ball = _burstBalls.Take(at + new Vector3(0f, -0.5f, 0f), rotation);
+            GameObject ball = balls.Take(at + new Vector3(0f, -0.5f, 0f), rotation);
             Material? material = ball.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
             if (material is not null && _challengeItem?.material is { } skin) material.MainTexture = skin.MainTexture;
             EffectPool.Play(ball);
         }
-        if (collectibleBurstParticlePrefab is not null)
+        if (BurstPool(ref _burstParticles, collectibleBurstParticlePrefab) is { } bursts)
         {
-            _burstParticles ??= new EffectPool(World, collectibleBurstParticlePrefab);
-            GameObject burst = _burstParticles.Take(at, Quaternion.Identity);
+            GameObject burst = bursts.Take(at, Quaternion.Identity);
             ParticleSystem? particles = burst.GetComponentInChildren<ParticleSystem>(includeInactive: true);
             if (particles is not null && _challengeItem is not null) particles.StartColor = _challengeItem.collectibleTextColor;
             EffectPool.Play(burst);
         }
+    }
+
+    // Bursts come often, so their instances are reused; a template swapped in the scene gets a new pool.
+    private EffectPool? BurstPool(ref EffectPool? pool, Template? template)
+    {
+        if (template is null) return null;
+        if (pool is null || pool.Template != template) pool = new EffectPool(World, template);
+        return pool;
     }
 
     /// <summary>Adds to the level score; also how the block particles pay combo bonuses.</summary>

@@ -42,7 +42,9 @@ public sealed class GameScene
         PlayerRig player = PlayerRig.Build(world, art, services);
         ColumnRig column = ColumnRig.Build(world, art, services, player);
         camera.Speed.player = player.Player;
-        LevelRig levels = LevelRig.Build(world, levelTable, services, camera, player, column);
+        // Before the level rig: its dispatcher takes the generators from the game manager when it wakes.
+        TrackContentRig content = TrackContentRig.Build(world, art, services, camera, player);
+        LevelRig levels = LevelRig.Build(world, levelTable, services, camera, player, column, content);
         ScreensRig screens = ScreensRig.Build(world, art, services, column.SessionScore, column.ScoreSystem);
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);

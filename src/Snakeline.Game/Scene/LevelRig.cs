@@ -6,7 +6,8 @@ namespace Snakeline.Game.Scene;
 /// <summary>The level manager and the components that apply the level table to the rest of the scene.</summary>
 public sealed record LevelRig(LevelManager Levels, LevelDataManager Data, DynamicDificultyBalancingManager Balancing)
 {
-    public static LevelRig Build(World world, IReadOnlyList<LevelData> table, ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column)
+    public static LevelRig Build(World world, IReadOnlyList<LevelData> table, ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column,
+        TrackContentRig? content = null)
     {
         var levels = (LevelManager)new GameObject(world, GameTags.LevelManagerName).AddComponent(new LevelManager
         {
@@ -20,6 +21,9 @@ public sealed record LevelRig(LevelManager Levels, LevelDataManager Data, Dynami
             cameraSpeed = camera.Speed,
             playerSpeed = player.Speed,
             blockGenerator = column.Blocks,
+            collectibleGenerator = content?.Collectibles,
+            obstacleGenerator = content?.Obstacles,
+            powerUpGenerator = content?.PowerUps,
             _levelDataContainer = table,
         });
         var balancing = (DynamicDificultyBalancingManager)manager.AddComponent(new DynamicDificultyBalancingManager
@@ -28,6 +32,7 @@ public sealed record LevelRig(LevelManager Levels, LevelDataManager Data, Dynami
             levelDataManager = data,
             levelManager = levels,
             blockGenerator = column.Blocks,
+            collectibleGenerator = content?.Collectibles,
             maxCountToMakeEasier = 2,
             easierRatio = 0.15f,
         });

@@ -22,6 +22,13 @@ public static class Palette
     public static readonly Color BlockYellow = Color.FromHex("#FFC93C");
     public static readonly Color BlockRed = Color.FromHex("#FF4D5E");
     public static readonly Color Spark = Color.FromHex("#FFF3B0");
+    public static readonly Color CollectibleBase = Color.FromHex("#5BE7FF");
+    public static readonly Color CollectibleText = Color.FromHex("#1B2440");
+    public static readonly Color ObstacleBody = Color.FromHex("#2A2F3D");
+    public static readonly Color ObstacleSpike = Color.FromHex("#FF3B5C");
+    public static readonly Color Armor = Color.FromHex("#4FC3FF");
+    public static readonly Color AutoBreaker = Color.FromHex("#FF8A3D");
+    public static readonly Color Warning = Color.FromHex("#FFB020");
     public static readonly Color TextMuted = Color.FromHex("#9AA6C4");
     public static readonly Color Dim = Color.FromHex("#070B16").WithAlpha(0.8f);
     public static readonly Color Card = Color.FromHex("#1C2640");
