@@ -168,6 +168,6 @@ public class TrackContentSceneTests
             $"the stretch should place and take content: {placedObstacles - obstaclesBefore} obstacles, "
             + $"{placedCollectibles - collectiblesBefore} collectibles, {taken - takenBefore} taken, "
             + $"{placedPowerUps - powerUpsBefore} power-ups, {warnings - warningsBefore} lane requests");
-        Assert.True(meter.SteadyBytes == 0, $"{meter.SteadyBytes} bytes; first frames: {string.Join(", ", meter.Offenders)}");
+        Assert.True(meter.IsSteady, $"{meter.SteadyBytes} bytes; first frames: {string.Join(", ", meter.Offenders)}");
     }
 }

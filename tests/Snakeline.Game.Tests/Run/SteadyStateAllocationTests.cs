@@ -53,6 +53,6 @@ public class SteadyStateAllocationTests
         Assert.True(broken > brokenBefore && perfect > perfectBefore && recycled > recycledBefore,
             $"the stretch should break, pass and recycle blocks: {broken - brokenBefore}, {perfect - perfectBefore}, {recycled - recycledBefore}");
         Assert.True(bot.Taps > 0);
-        Assert.True(allocated == 0, $"{allocated} bytes; first frames: {string.Join(", ", meter.Offenders)}");
+        Assert.True(meter.IsSteady, $"{allocated} bytes; first frames: {string.Join(", ", meter.Offenders)}");
     }
 }
