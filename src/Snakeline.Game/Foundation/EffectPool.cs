@@ -11,7 +11,8 @@ public sealed class EffectPool
 {
     private readonly World _world;
     private readonly Template _template;
-    private readonly Stack<GameObject> _idle = new();
+    // Room from the start, so the first effects handed back do not grow it mid-run.
+    private readonly Stack<GameObject> _idle = new(16);
 
     public EffectPool(World world, Template template)
     {

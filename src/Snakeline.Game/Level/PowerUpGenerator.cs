@@ -21,7 +21,8 @@ public sealed class PowerUpGenerator : Component, IPowerUpGenerator
     public float rightPosition = 2f;
 
     private readonly List<EffectPool> _pools = new();
-    private readonly Queue<GameObject> _powerUps = new();
+    // Room for the power-ups that can be in flight at once, so placing one never grows it mid-run.
+    private readonly Queue<GameObject> _powerUps = new(16);
     private Transform? _cameraHolder;
     private GameState? _gameState;
     private Action? _onGameIdle;

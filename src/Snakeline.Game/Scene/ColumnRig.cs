@@ -14,6 +14,12 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
     /// <summary>Distance between consecutive blocks: a 1-unit block leaves a 1.9-unit gap, enough for a perfect crossing.</summary>
     public const float BlockSpacing = 2.9f;
 
+    /// <summary>
+    /// Blocks in the column: from 15 units below the camera to about 25 above it, just past the top of the
+    /// view, so content placed on a new block shows up a few seconds later rather than a long while.
+    /// </summary>
+    public const int BlockCount = 14;
+
     public static ColumnRig Build(World world, GameArt art, ServicesRig services, PlayerRig player)
     {
         GameObject manager = services.GameManager;
@@ -23,6 +29,7 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
             block = BlockTemplate.Create(art),
             gameState = services.GameState,
             _neighbourBlockDistance = BlockSpacing,
+            initialBlockCount = BlockCount,
             _blockMaterialGreen = art.BlockGreen,
             _blockMaterialYellow = art.BlockYellow,
             _blockMaterialRed = art.BlockRed,

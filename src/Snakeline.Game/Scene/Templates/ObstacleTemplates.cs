@@ -51,7 +51,7 @@ public static class ObstacleTemplates
         root.Transform.Position = new Vector3(0f, 0f, -1f);
         root.Transform.LocalScale = new Vector3(0.95f);
         root.AddComponent(new SpriteRenderer { Sprite = content.ObstacleMarker, Color = Palette.ObstacleSpike, SortingOrder = 3 });
-        root.AddComponent(new ObstacleFollower { obstacleOffsetX = 3.1f, obstacleOffsetY = 1.25f, cameraHolderOffsetY = 4.8f, fadeDuration = 12f });
+        root.AddComponent(new ObstacleFollower { obstacleOffsetX = 3.1f, obstacleOffsetY = 1.25f, cameraHolderOffsetY = 4.8f, fadeDuration = 6f });
         root.AddComponent(new PooledEffect { releaseWhenParticlesEnd = false });
     });
 
