@@ -48,6 +48,7 @@ public sealed class GameSession : IDisposable
             gameState = scene.GameState,
             stringWave = scene.Column.StringWave,
             perfectWave = scene.Column.PerfectWave,
+            levelManager = scene.Levels.Levels,
         });
         AutoplayBot? bot = launch.Autoplay ? AutoplayBot.Attach(scene) : null;
         return new GameSession(world, scene, counters, bot);
@@ -60,7 +61,8 @@ public sealed class GameSession : IDisposable
         return string.Create(CultureInfo.InvariantCulture,
             $"frames={World.Time.FrameCount} state={Scene.GameState.currentState} head=({head.X:0.00}, {head.Y:0.00}) "
             + $"runs={Counters.RunsPlayed} blocks_broken={Counters.BlocksBroken} perfect={Counters.PerfectTransitions} "
-            + $"best_session_score={Scene.Column.SessionScore.SessionBestScore} level={Scene.Levels.Levels.CurrentLevelIndex + 1}");
+            + $"best_session_score={Scene.Column.SessionScore.SessionBestScore} level={Scene.Levels.Levels.CurrentLevelIndex + 1} "
+            + $"levels_completed={Counters.LevelsCompleted} skins_unlocked={Counters.SkinsUnlocked}");
     }
 
     public void Dispose()

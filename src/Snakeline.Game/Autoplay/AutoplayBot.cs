@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
 
@@ -7,8 +8,9 @@ namespace Snakeline.Game.Autoplay;
 
 /// <summary>
 /// Plays by pressing the same inputs a player would: it clicks through the screens, and in a run it
-/// crosses where the column has a gap, or a block it can afford when the head must gain ground.
-/// Deterministic for a given seed: its hesitation draws come from a source of its own.
+/// dodges obstacles, crosses for collectibles, and otherwise crosses where the column has a gap (or a
+/// block it can afford when the head must gain ground). Deterministic for a given seed: its hesitation
+/// draws come from a source of its own.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -18,6 +20,8 @@ public sealed class AutoplayBot : Component
     public Transform? cameraHolder;
     public LevelProgress? levelProgress;
     public Button? continueButton;
+    public ChallengeCompletedPopup? unlockAnnouncement;
+    public TrackLookahead? lookahead;
 
     /// <summary>Share of good chances the bot lets pass.</summary>
     public float hesitation = 0.15f;
@@ -27,6 +31,9 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Seconds a screen stays before the bot clicks it.</summary>
     public float screenDelay = 0.6f;
+
+    // Rise of a normal crossing: the head lands this far above where it set off.
+    private const float CrossingRise = 4f;
 
     private static readonly Vector2 TrackPoint = new(270f, 620f);
 
@@ -50,6 +57,8 @@ public sealed class AutoplayBot : Component
             cameraHolder = scene.Camera.Holder,
             levelProgress = scene.Hud.Progress,
             continueButton = scene.Hud.ContinueButton,
+            unlockAnnouncement = scene.Skins.Completed,
+            lookahead = new TrackLookahead(scene.Content.Collectibles, scene.Content.Obstacles),
         });
 
     protected override void Start()
@@ -68,21 +77,7 @@ public sealed class AutoplayBot : Component
             return;
         }
         if (player is null || gameState is null) return;
-
-        if (levelProgress is { IsPopupShown: true } && continueButton is not null)
-        {
-            _screenTime += World.Time.UnscaledDeltaTime;
-            if (_screenTime >= screenDelay) Click(input, continueButton.RectTransform.ScreenRect.Center);
-            return;
-        }
-
-        bool waitingForClick = gameState.IsGameOver() || (gameState.IsGameIdle() && player.isFirstTouch);
-        if (waitingForClick)
-        {
-            _screenTime += World.Time.UnscaledDeltaTime;
-            if (_screenTime >= screenDelay) Click(input, TrackPoint);
-            return;
-        }
+        if (HandleScreens(input)) return;
         _screenTime = 0f;
         if (!gameState.IsInGame() || World.Time.TimeScale <= 0f) return;
         if (!player.isTouchOn || player.isTransitionStarted || player._tapCount > 0) return;
@@ -101,6 +96,47 @@ public sealed class AutoplayBot : Component
         if (ShouldCross()) Tap(input);
     }
 
+    // Screens wait for a click: the start and game-over screens, the level-complete popup, an unlock
+    // announcement (closed with the back key, as its OK is on the back-key stack).
+    private bool HandleScreens(InputState input)
+    {
+        if (unlockAnnouncement is { IsShown: true })
+        {
+            if (Waited()) input.PressKey(Key.Escape);
+            return true;
+        }
+        if (levelProgress is { IsPopupShown: true } && continueButton is not null)
+        {
+            if (Waited()) Click(input, continueButton.RectTransform.ScreenRect.Center);
+            return true;
+        }
+        bool waitingForClick = gameState!.IsGameOver() || (gameState.IsGameIdle() && player!.isFirstTouch);
+        if (!waitingForClick) return false;
+        if (Waited()) Click(input, TrackPoint);
+        return true;
+    }
+
+    private bool Waited()
+    {
+        _screenTime += World.Time.UnscaledDeltaTime;
+        if (_screenTime < screenDelay) return false;
+        _screenTime = 0f;
+        return true;
+    }
+
+    private void Click(InputState input, Vector2 at)
+    {
+        input.ReportPointer(at, true);
+        _pressedAt = at;
+        _releasePending = true;
+    }
+
+    private void Tap(InputState input)
+    {
+        input.PressKey(Key.A);
+        Taps++;
+    }
+
     private bool IsLethalNow()
     {
         if (_forecast is null || player is null) return false;
@@ -111,39 +147,37 @@ public sealed class AutoplayBot : Component
     // Where a crossing asked for now would start: the head moves once more before the tap is read.
     private float NextStartY() => Transform.Position.Y + (player?.Speed?.GetSpeed() ?? 0f) * World.Time.DeltaTime;
 
-    private void Click(InputState input, Vector2 at)
-    {
-        input.ReportPointer(at, true);
-        _pressedAt = at;
-        _releasePending = true;
-        _screenTime = 0f;
-    }
-
-    private void Tap(InputState input)
-    {
-        input.PressKey(Key.A);
-        Taps++;
-    }
-
     private bool ShouldCross()
     {
         if (_forecast is null || player is null || cameraHolder is null) return false;
         float headY = Transform.Position.Y;
         float startY = NextStartY();
         CrossingOutcome outcome = _forecast.Evaluate(player, startY);
+        int livesLeft = lives?.Lives ?? 1;
+        bool affordable = outcome.IsPerfect || outcome.BlockHp < livesLeft;
+        bool cheap = outcome.IsPerfect || livesLeft - outcome.BlockHp >= 3;
+        // Inside the gap with a margin: the crossing a little later must be clean too.
+        bool clean = outcome.IsPerfect && _forecast.Evaluate(player, startY + 0.25f).IsPerfect;
+
+        bool onPositiveSide = Transform.Position.X > 0f;
+        bool landingBlocked = lookahead is not null && lookahead.ObstacleAhead(!onPositiveSide, startY + 1.5f, startY + CrossingRise + 2.5f);
+        if (landingBlocked) return false;
+
+        // An obstacle coming up beside this lane: get out, paying a block if need be.
+        if (lookahead is not null && lookahead.ObstacleAhead(onPositiveSide, headY - 0.5f, headY + 5f)) return affordable;
 
         // Room left above the bottom of the view: the head is lost below it.
         float room = headY - (cameraHolder.Position.Y - player.CameraHalfHeightAtTrack - 1f);
-        int livesLeft = lives?.Lives ?? 1;
+        if (room < 2f) return affordable;
         bool urgent = room < 3.5f;
 
-        // Inside the gap with a margin: the crossing a little later must be clean too.
-        if (outcome.IsPerfect && _forecast.Evaluate(player, startY + 0.25f).IsPerfect) return Decide(urgent);
+        // A collectible in this lane ahead: stay for it. One in the other lane: cross to land below it.
+        if (!urgent && lookahead?.CollectibleAhead(onPositiveSide, headY - 0.5f, headY + 9f) is not null) return false;
+        if (lookahead?.CollectibleAhead(!onPositiveSide, startY + CrossingRise - 0.6f, startY + 12f) is not null && (clean || cheap)) return true;
+
+        if (clean) return Decide(urgent);
         if (outcome.IsPerfect && !urgent) return false;
-        bool affordable = outcome.BlockHp < livesLeft;
-        if (!affordable) return false;
-        bool cheap = livesLeft - outcome.BlockHp >= 3;
-        return (urgent && (cheap || room < 2f)) && Decide(urgent);
+        return urgent && cheap && Decide(urgent);
     }
 
     // One draw per stretch of track, so a chance the bot lets pass stays passed. A sloppy tap comes a

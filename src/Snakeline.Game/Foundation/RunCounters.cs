@@ -1,5 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
+using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Track;
 
@@ -11,10 +13,13 @@ public sealed class RunCounters : Component
     public GameState? gameState;
     public StringWave? stringWave;
     public PerfectWave? perfectWave;
+    public LevelManager? levelManager;
 
     private Action? _onGameOver;
     private Action<GameObject>? _onBlockDestroy;
     private Action<Vector3, int>? _onPerfectWave;
+    private Action<int>? _onLevelUp;
+    private Action<ChallengeItem>? _onUnlocked;
 
     public int RunsPlayed { get; private set; }
 
@@ -22,11 +27,20 @@ public sealed class RunCounters : Component
 
     public int PerfectTransitions { get; private set; }
 
+    public int LevelsCompleted { get; private set; }
+
+    /// <summary>Skins unlocked by reaching their targets (an unlock by ads is announced differently).</summary>
+    public int SkinsUnlocked { get; private set; }
+
     protected override void Start()
     {
         _onGameOver = () => RunsPlayed++;
         _onBlockDestroy = _ => BlocksBroken++;
         _onPerfectWave = (_, _) => PerfectTransitions++;
+        _onLevelUp = _ => LevelsCompleted++;
+        _onUnlocked = _ => SkinsUnlocked++;
+        if (levelManager is not null) levelManager.LevelUpEvent += _onLevelUp;
+        AbstractChallengeProgress.OnItemUnlocked += _onUnlocked;
         if (gameState is not null) gameState.OnGameOverEvent += _onGameOver;
         if (stringWave is not null) stringWave.onBlockDestroy += _onBlockDestroy;
         if (perfectWave is not null) perfectWave.onPerfectWave += _onPerfectWave;
@@ -37,5 +51,7 @@ public sealed class RunCounters : Component
         if (gameState is not null) gameState.OnGameOverEvent -= _onGameOver;
         if (stringWave is not null) stringWave.onBlockDestroy -= _onBlockDestroy;
         if (perfectWave is not null) perfectWave.onPerfectWave -= _onPerfectWave;
+        if (levelManager is not null) levelManager.LevelUpEvent -= _onLevelUp;
+        AbstractChallengeProgress.OnItemUnlocked -= _onUnlocked;
     }
 }

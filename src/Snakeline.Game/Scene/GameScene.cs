@@ -17,6 +17,8 @@ public sealed class GameScene
 
     public required ColumnRig Column { get; init; }
 
+    public required TrackContentRig Content { get; init; }
+
     public required LevelRig Levels { get; init; }
 
     public required ScreensRig Screens { get; init; }
@@ -54,7 +56,7 @@ public sealed class GameScene
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
         return new GameScene
         {
-            Services = services, Camera = camera, Player = player, Column = column, Levels = levels,
+            Services = services, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
         };
     }
