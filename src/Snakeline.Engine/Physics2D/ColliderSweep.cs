@@ -6,7 +6,8 @@ namespace Snakeline.Engine;
 /// </summary>
 internal sealed class ColliderSweep
 {
-    private readonly List<Collider2D> _colliders = new();
+    // Sized up front, so colliders switching on during play do not grow it.
+    private readonly List<Collider2D> _colliders = new(512);
     private bool _hasRemovals;
 
     /// <summary>Colliders in sweep order; those with serial 0 have left and await removal.</summary>

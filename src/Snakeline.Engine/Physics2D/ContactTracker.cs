@@ -7,8 +7,8 @@ namespace Snakeline.Engine;
 internal sealed class ContactTracker
 {
     private readonly DebugLog _log;
-    private List<ContactPair> _previous = new();
-    private List<ContactPair> _current = new();
+    private List<ContactPair> _previous = new(64);
+    private List<ContactPair> _current = new(64);
 
     public ContactTracker(DebugLog log) => _log = log;
 

@@ -6,10 +6,11 @@ public readonly record struct DebugLine(System.Numerics.Vector3 From, System.Num
 /// <summary>What the host draws: the enabled renderers and cameras, kept up to date as they enable and disable.</summary>
 public sealed class RenderRegistry
 {
-    private readonly List<MeshRenderer> _meshes = new();
-    private readonly List<SpriteRenderer> _sprites = new();
-    private readonly List<TextMesh> _texts = new();
-    private readonly List<ParticleSystem> _particles = new();
+    // Sized for a full scene up front: pooled objects switching on must not grow the lists mid-run.
+    private readonly List<MeshRenderer> _meshes = new(1024);
+    private readonly List<SpriteRenderer> _sprites = new(256);
+    private readonly List<TextMesh> _texts = new(256);
+    private readonly List<ParticleSystem> _particles = new(128);
     private readonly List<Camera> _cameras = new();
     private readonly DebugLine[] _debugLines = new DebugLine[1024];
 
