@@ -39,7 +39,8 @@ public static class CollectibleTemplates
         basePlate.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Material = content.CollectibleBase });
         basePlate.AddComponent(new CollectibleBaseAnimator { scale = new Vector3(1.45f, 0.05f, 1.45f), duration = 0.45f });
 
-        GameObject label = TextLabels.Shadowed(root.Transform, "Label", new Vector3(0f, 0f, -0.44f), 0.5f);
+        // Above the ball, against the track: the ball wears the skin, whose colours the number may share.
+        GameObject label = TextLabels.Shadowed(root.Transform, "Label", new Vector3(0f, 0.78f, -0.5f), 0.5f);
         TextGroupUpdater text = label.GetComponent<TextGroupUpdater>()!;
         text.SetColor(Palette.CollectibleText);
         text.shadowTextMesh!.Color = Palette.Text.WithAlpha(0.55f);
