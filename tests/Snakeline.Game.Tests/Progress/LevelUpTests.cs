@@ -94,3 +94,24 @@ public class LevelUpTests
         Assert.Equal(0f, progress.ShownValue);
     }
 }
+
+public class PlayedLevelTests
+{
+    [Fact]
+    public void A_player_collecting_through_the_first_level_reaches_its_finish_line_and_the_second_level()
+    {
+        using var game = new GameHarness(seed: 3);
+        Snakeline.Game.Autoplay.AutoplayBot.Attach(game.Scene);
+        var collected = new List<int>();
+        game.Scene.Player.Lives.CollectibleCollectedEvent += (_, value) => collected.Add(value);
+
+        var progress = game.Scene.Hud.Progress;
+        game.RunUntil(() => game.Scene.Levels.Levels.CurrentLevelIndex == 1 && !progress.IsSlowingDown && !progress.IsPopupShown
+                            && !progress.IsSpeedingUp && game.World.Time.TimeScale == 1f, 60 * 180);
+
+        Assert.True(collected.Sum() >= game.Scene.Levels.Data._levelDataContainer[0].targetHpForLevelUp);
+        Assert.Equal(game.Scene.Levels.Data._levelDataContainer[1], game.Scene.Levels.Data.CurrentLevelData);
+        Assert.Equal("2", game.Scene.Hud.Progress.currentLevelText!.Text);
+        Assert.True(game.State.IsInGame());
+    }
+}
