@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Challenges;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Screens;
 
@@ -33,8 +34,8 @@ public sealed class ResetPlayer : Component
     private Action? _clearRequest;
     private readonly List<Renderer> _renderers = new();
 
-    /// <summary>Reveals a newly unlocked skin after a restart; set by the skins screen when it exists.</summary>
-    public Action? RevealUnlockedSkin { get; set; }
+    /// <summary>Shows the announcements of skins unlocked in the run that ended, as the next one starts.</summary>
+    public SkinsPopup? _skinsPopup;
 
     public bool IsGameOverPopupShown => _isGameOverPopupShown;
 
@@ -129,7 +130,7 @@ public sealed class ResetPlayer : Component
 
     private void OnSpawnedInGame()
     {
-        RevealUnlockedSkin?.Invoke();
+        _skinsPopup?.ShowAvailableNewSkin();
         if (_playerController is not null) _playerController.isTouchOn = true;
         SetHeadCollider(true);
         PlayerSpeed? speed = _playerController?.Speed;

@@ -57,7 +57,7 @@ public sealed record SkinsRig(
         }
 
         BindMenuButton(screens.Menu, popup);
-        runFlow.Reset.RevealUnlockedSkin = popup.ShowAvailableNewSkin;
+        runFlow.Reset._skinsPopup = popup;
         return new SkinsRig(popup, manager, changeSkin, progress, unlockByAd, completed, banner, animator, selector, cells);
     }
 

@@ -44,18 +44,3 @@ public sealed class TouchArea : Component
         if (playerController is { isFirstTouch: true }) playerController.OnFirstTouch();
     }
 }
-
-/// <summary>A label that pulses while the run waits for its first touch.</summary>
-public sealed class StartHint : Component
-{
-    public PlayerController? playerController;
-    public Label? label;
-
-    protected override void Update()
-    {
-        if (label is null || playerController is null) return;
-        bool waiting = playerController.isFirstTouch;
-        label.Enabled = waiting;
-        if (waiting) label.Alpha = 0.55f + 0.45f * MathF.Sin(World.Time.UnscaledTime * 4f);
-    }
-}
