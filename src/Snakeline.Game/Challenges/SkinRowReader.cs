@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Snakeline.Game.Content;
 using Snakeline.Engine;
 
 namespace Snakeline.Game.Challenges;
@@ -172,20 +173,7 @@ internal static class SkinRowReader
         return null;
     }
 
-    private static string Show(JsonElement element)
-    {
-        if (element.ValueKind is JsonValueKind.Object or JsonValueKind.Array && element.GetRawText().Length > 40) return KindName(element);
-        string raw = element.GetRawText();
-        return raw.Length <= 40 ? raw : raw[..37] + "...";
-    }
+    private static string Show(JsonElement element) => ContentFile.Show(element);
 
-    internal static string KindName(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        _ => "null",
-    };
+    internal static string KindName(JsonElement element) => ContentFile.KindName(element);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Snakeline.Game.Content;
 
 namespace Snakeline.Game.Challenges;
 
@@ -14,52 +15,24 @@ public static class SkinTable
     /// <summary>The cell every table must have: the skin a first launch selects.</summary>
     public const int FirstSkin = 1;
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>Where the game reads the skins: Content/skins.json beside the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    public static string DefaultPath => ContentFile.PathOf(FileName);
 
     /// <summary>Loads the skins the game ships with.</summary>
     public static SkinTableResult Load() => Load(DefaultPath);
 
     /// <summary>Loads a skins file; the messages name it by its file name.</summary>
-    public static SkinTableResult Load(string path)
-    {
-        string name = Path.GetFileName(path);
-        string text;
-        try
-        {
-            if (!File.Exists(path)) return Fail(path, $"{name}: file not found at {Path.GetFullPath(path)}");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Fail(path, $"{name}: cannot be read: {e.Message}");
-        }
-        return Parse(text, path);
-    }
+    public static SkinTableResult Load(string path) =>
+        ContentFile.TryReadText(path, out string text, out string error) ? Parse(text, path) : Fail(path, error);
 
     /// <summary>Checks skins given as text; <paramref name="source"/> names them in the messages.</summary>
     public static SkinTableResult Parse(string json, string source = FileName)
     {
         string name = Path.GetFileName(source);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            return Fail(source, $"{name}: not valid JSON: {e.Message}");
-        }
+        if (!ContentFile.TryParseArray(json, name, "skins", $"at least cell \"{FirstSkin}\" is needed", out JsonDocument? document, out string error)) return Fail(source, error);
         using (document)
         {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Array)
-                return Fail(source, $"{name}: must hold an array of skins, found {SkinRowReader.KindName(root)}");
-            if (root.GetArrayLength() == 0)
-                return Fail(source, $"{name}: holds no skins; at least cell \"{FirstSkin}\" is needed");
-
+            JsonElement root = document!.RootElement;
             var rows = new List<SkinRow>(root.GetArrayLength());
             var errors = new List<string>();
             var rowOfNumber = new Dictionary<int, int>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Snakeline.Game.Content;
 
 namespace Snakeline.Game.Level;
 
@@ -11,52 +12,24 @@ public static class LevelTable
 {
     public const string FileName = "levels.json";
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>Where the game reads the table: Content/levels.json beside the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    public static string DefaultPath => ContentFile.PathOf(FileName);
 
     /// <summary>Loads the table the game ships with.</summary>
     public static LevelTableResult Load() => Load(DefaultPath);
 
     /// <summary>Loads a table file; the messages name it by its file name.</summary>
-    public static LevelTableResult Load(string path)
-    {
-        string name = Path.GetFileName(path);
-        string text;
-        try
-        {
-            if (!File.Exists(path)) return Fail(path, $"{name}: file not found at {Path.GetFullPath(path)}");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Fail(path, $"{name}: cannot be read: {e.Message}");
-        }
-        return Parse(text, path);
-    }
+    public static LevelTableResult Load(string path) =>
+        ContentFile.TryReadText(path, out string text, out string error) ? Parse(text, path) : Fail(path, error);
 
     /// <summary>Checks a table given as text; <paramref name="source"/> names it in the messages.</summary>
     public static LevelTableResult Parse(string json, string source = FileName)
     {
         string name = Path.GetFileName(source);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            return Fail(source, $"{name}: not valid JSON: {e.Message}");
-        }
+        if (!ContentFile.TryParseArray(json, name, "level rows", "at least one is needed", out JsonDocument? document, out string error)) return Fail(source, error);
         using (document)
         {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Array)
-                return Fail(source, $"{name}: must hold an array of level rows, found {KindName(root)}");
-            if (root.GetArrayLength() == 0)
-                return Fail(source, $"{name}: holds no level rows; at least one is needed");
-
+            JsonElement root = document!.RootElement;
             var rows = new List<LevelData>(root.GetArrayLength());
             var errors = new List<string>();
             int index = 0;
@@ -74,7 +47,7 @@ public static class LevelTable
         var row = new LevelData();
         if (element.ValueKind != JsonValueKind.Object)
         {
-            errors.Add($"{rowName}: must be an object of level fields, found {KindName(element)}");
+            errors.Add($"{rowName}: must be an object of level fields, found {ContentFile.KindName(element)}");
             return row;
         }
         if (element.TryGetProperty(nameof(LevelData.levelIndex), out JsonElement label)
@@ -103,7 +76,7 @@ public static class LevelTable
             if (problem is null) fields[f].Write(ref row, value);
             else
             {
-                errors.Add($"{rowName}: field '{property.Name}' is {Show(property.Value)}, {problem}");
+                errors.Add($"{rowName}: field '{property.Name}' is {ContentFile.Show(property.Value)}, {problem}");
                 allValid = false;
             }
         }
@@ -155,23 +128,6 @@ public static class LevelTable
         }
         return -1;
     }
-
-    private static string Show(JsonElement element)
-    {
-        if (element.ValueKind is JsonValueKind.Object or JsonValueKind.Array) return KindName(element);
-        string raw = element.GetRawText();
-        return raw.Length <= 40 ? raw : raw[..37] + "...";
-    }
-
-    private static string KindName(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        _ => "null",
-    };
 
     private static LevelTableResult Fail(string source, string error) => LevelTableResult.Failure(source, new[] { error });
 }
