@@ -16,6 +16,9 @@ public sealed class FloatingBlock : Component
     public float rotationAroundYAxisConstraintAngle = 3f;
     public float rotationAroundZAxisConstraintAngle = 3f;
 
+    /// <summary>Source of the directions; the world's when not set. Decoration given its own leaves the game's draws alone.</summary>
+    public RandomSource? random;
+
     private Vector3 _torqueVector;
     private float _yaw;
     private float _pitch;
@@ -55,8 +58,8 @@ public sealed class FloatingBlock : Component
 
     private void DrawDirection()
     {
-        RandomSource random = World.Random;
-        var direction = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+        RandomSource source = random ?? World.Random;
+        var direction = new Vector3(source.Range(-1f, 1f), source.Range(-1f, 1f), source.Range(-1f, 1f));
         // Three draws of exactly 0 leave no direction to normalise; stand still until the next draw.
         _torqueVector = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction);
     }

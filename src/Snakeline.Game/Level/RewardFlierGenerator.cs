@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Challenges;
@@ -34,7 +35,7 @@ public sealed class RewardFlierGenerator : Component
     private EffectPool? _pool;
     private Transform? _camera;
     // "+n" for the small numbers that make up nearly every reward, made once each.
-    private readonly string?[] _labels = new string?[256];
+    private readonly string[] _labels = new string[256];
 
     protected override void Awake()
     {
@@ -46,9 +47,11 @@ public sealed class RewardFlierGenerator : Component
         _camera = World.Scene.FindWithTag(Engine.Camera.MainCameraTag)?.Transform;
         if (collectibleFlierPrefab is not null)
         {
-            _pool = new EffectPool(World, collectibleFlierPrefab);
-            _pool.Prewarm(6);
+            // Children of the camera from the start: as such they travel with the view.
+            _pool = new EffectPool(World, collectibleFlierPrefab, _camera);
+            _pool.Prewarm(12);
         }
+        for (int i = 0; i < _labels.Length; i++) _labels[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
         if (playerLiveCalculator is not null) playerLiveCalculator.CollectibleCollectedEvent += _onCollectible = OnCollectibleCollected;
         if (blockStringWave is not null) blockStringWave.onBlockDestroy += _onBlockDestroy = OnBlockDestroy;
         if (blockPerfectWave is not null) blockPerfectWave.onPerfectWave += _onPerfectWave = OnPerfectWave;
@@ -81,7 +84,6 @@ public sealed class RewardFlierGenerator : Component
     {
         if (_pool is null) return;
         GameObject flier = _pool.Take(position, _camera?.Rotation ?? Quaternion.Identity);
-        if (_camera is not null) flier.Transform.SetParent(_camera, worldPositionStays: true);
         if (flier.GetComponentInChildren<TextGroupUpdater>(includeInactive: true) is { } text)
         {
             text.SetText(Label(amount));
@@ -95,9 +97,6 @@ public sealed class RewardFlierGenerator : Component
         EffectPool.Play(flier);
     }
 
-    private string Label(int amount)
-    {
-        if ((uint)amount >= (uint)_labels.Length) return "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return _labels[amount] ??= "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private string Label(int amount) =>
+        (uint)amount < (uint)_labels.Length ? _labels[amount] : "+" + amount.ToString(CultureInfo.InvariantCulture);
 }

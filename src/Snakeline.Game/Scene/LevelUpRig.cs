@@ -14,6 +14,9 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         Color.FromHex("#141B2D"), Color.FromHex("#1B1530"), Color.FromHex("#10222A"), Color.FromHex("#24182A"), Color.FromHex("#1A2418"),
     };
 
+    // The posts' tumble has a source of its own, so that it does not change what a seed plays.
+    private const int DecorationSeed = 17;
+
     public static BackgroundColor BuildBackdrop(World world, GameArt art, CameraRig camera)
     {
         // Far behind the track, filling the view around it.
@@ -34,7 +37,7 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         var trigger = new GameObject(world, "Trigger", finish.Transform) { Tag = GameTags.FinishLine };
         trigger.AddComponent(new BoxCollider2D { Size = new Vector2(9.2f, 0.6f) });
         var postMaterial = new Material("FinishPost", Palette.Head) { Emission = 0.2f };
-        FinishPost(finish.Transform, "PostLeft", 4.5f, postMaterial).AddComponent(new FloatingBlock { rotationSpeed = 0.6f, rotationAroundXAxisConstraintAngle = 14f, rotationAroundYAxisConstraintAngle = 14f, rotationAroundZAxisConstraintAngle = 14f });
+        FinishPost(finish.Transform, "PostLeft", 4.5f, postMaterial).AddComponent(new FloatingBlock { random = new RandomSource(DecorationSeed), rotationSpeed = 0.6f, rotationAroundXAxisConstraintAngle = 14f, rotationAroundYAxisConstraintAngle = 14f, rotationAroundZAxisConstraintAngle = 14f });
         FinishPost(finish.Transform, "PostRight", -4.5f, postMaterial).AddComponent(new FloatingCircularBlock { rotationSpeed = 1.2f });
 
         var confetti = new GameObject(world, "LevelUpConfetti");
