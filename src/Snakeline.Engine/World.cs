@@ -45,7 +45,7 @@ public sealed class World : IDisposable
         MainThread = new MainThreadQueue();
         Platform = options.Platform ?? new HeadlessPlatform(options.DataFolder, options.ScreenWidth, options.ScreenHeight);
         (Platform as PlatformBase)?.Attach(MainThread, Log);
-        Prefs = new PreferenceStore(Log, options.DataFolder is null ? null : Path.Combine(options.DataFolder, PreferenceStore.FileName));
+        Prefs = new PreferenceStore(Log, options.DataFolder is null ? null : Path.Combine(options.DataFolder, PreferenceStore.FileName), Time.Utc);
         Scene = new Scene(this);
         Routines = new RoutineScheduler(this);
         Physics = new Physics2DWorld(this);

@@ -3,7 +3,7 @@ namespace Snakeline.Engine;
 /// <summary>
 /// The player's preferences: ints, floats and strings by key, kept in a JSON file in the data folder.
 /// Changes are written at the end of the frame in which they happen, and on pause and quit; a damaged file
-/// never stops the game (see <see cref="PreferenceStore(DebugLog, string?)"/>). Use from the main thread.
+/// never stops the game (see <see cref="PreferenceStore(DebugLog, string?, IUtcClock?)"/>). Use from the main thread.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -21,11 +21,11 @@ public sealed class PreferenceStore
     /// (as <c>prefs.json.corrupt-&lt;time&gt;</c>), the backup is loaded if it is sound, else the store starts
     /// empty, and the log says which file and why.
     /// </summary>
-    internal PreferenceStore(DebugLog log, string? path)
+    internal PreferenceStore(DebugLog log, string? path, IUtcClock? clock = null)
     {
         _log = log;
         FilePath = path is null ? null : Path.GetFullPath(path);
-        if (FilePath is not null) PreferenceRecovery.Load(FilePath, _values, log, out _dirty);
+        if (FilePath is not null) PreferenceRecovery.Load(FilePath, _values, log, clock ?? new SystemUtcClock(), out _dirty);
     }
 
     /// <summary>The file the preferences are saved to; null when they live in memory only.</summary>

@@ -92,6 +92,12 @@ public sealed class Scene
         return found;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> and its descendants with their components' values; links
+    /// inside the copied hierarchy point at the copies. Its components wake once the whole copy exists.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCloner.Clone(original, parent);
+
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(GameObject? gameObject)
     {

@@ -77,33 +77,23 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
         _instance ??= component;
     }
 
-    // A copy is made rather than waking the original in place.
+    // A copy is made rather than waking the original in place: the scene object carrying the first T
+    // found, inactive scene objects first, then the templates.
     private static T? CloneInactiveOrTemplate(World world)
     {
-        Template? source = null;
-        foreach (T candidate in world.Scene.FindObjectsOfType<T>(includeInactive: true))
+        T? found = world.Scene.FindObjectOfType<T>(includeInactive: true);
+        if (found is not null) return Copy(world, found.GameObject);
+        foreach (Template template in world.Scene.Templates)
         {
-            source = RootOf(candidate.GameObject).Template;
-            if (source is not null) break;
+            T? carried = template.Prototype(world).GetComponentInChildren<T>(includeInactive: true);
+            if (carried is null) continue;
+            if (carried.GameObject.Transform.Parent is null) return template.Instantiate(world).GetComponent<T>();
+            return Copy(world, carried.GameObject);
         }
-        if (source is null)
-        {
-            foreach (Template template in world.Scene.Templates)
-            {
-                if (template.Prototype(world).GetComponentInChildren<T>(includeInactive: true) is null) continue;
-                source = template;
-                break;
-            }
-        }
-        return source?.Instantiate(world).GetComponentInChildren<T>(includeInactive: true);
+        return null;
     }
 
-    private static GameObject RootOf(GameObject o)
-    {
-        Transform t = o.Transform;
-        while (t.Parent is not null) t = t.Parent;
-        return t.GameObject;
-    }
+    private static T? Copy(World world, GameObject carrier) => world.Scene.Instantiate(carrier).GetComponent<T>();
 
     private void Init()
     {

@@ -38,6 +38,7 @@ public class PreferenceRecoveryTests
         Assert.Equal(0.25f, store.GetFloat("Volume"));
         string aside = Assert.Single(f.Corrupt());
         Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.EndsWith(".corrupt-20260304-050607", aside);
         Assert.True(f.Logged(f.Main) && f.Logged(reason) && f.Logged(aside) && f.Logged(f.Backup));
         Assert.Equal(0, f.Errors);
 
