@@ -39,6 +39,9 @@ public sealed class HostOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Forget the advertising identifier before the run; a new one is made when the game asks.</summary>
+    public bool ResetAdvertisingId { get; init; }
+
     public SceneChoice Scene { get; init; }
 
     /// <summary>Print frame cost and allocation per frame at the end (and do not cap the frame rate).</summary>
@@ -58,6 +61,7 @@ public sealed class HostOptions
           --screenshot FILE      save the last frame as a PNG (window only)
           --fps                  draw the frame rate
           --autoplay             let a bot play
+          --reset-advertising-id forget the advertising identifier; a new one is made
           --demo                 show the renderer check scene instead of the game
           --demo-no-text         the check scene without text
           --stats                uncapped frame rate; print frame cost and allocation at the end
