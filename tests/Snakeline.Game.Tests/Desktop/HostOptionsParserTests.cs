@@ -10,6 +10,7 @@ public class HostOptionsParserTests
         string[] args =
         [
             "--headless", "--seconds", "2.5", "--seed", "-7", "--data-dir", "/tmp/x", "--fps", "--autoplay", "--demo-no-text", "--stats",
+            "--consent", "decline", "--ads", "fail", "--fill-rate", "0.25", "--ad-load-delay", "3", "--internet", "off",
         ];
 
         Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
@@ -21,6 +22,11 @@ public class HostOptionsParserTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.True(o.ShowFps && o.Autoplay && o.Stats);
         Assert.Equal(SceneChoice.DemoWithoutText, o.Scene);
+        Assert.False(o.Consent);
+        Assert.Equal(Scene.AdsChoice.Fail, o.Ads);
+        Assert.Equal(0.25f, o.FillRate);
+        Assert.Equal(3f, o.AdLoadDelay);
+        Assert.False(o.Internet);
     }
 
     [Fact]
@@ -33,6 +39,8 @@ public class HostOptionsParserTests
         Assert.Null(o.Seconds);
         Assert.Equal(1, o.Seed);
         Assert.Equal(SceneChoice.Game, o.Scene);
+        Assert.Null(o.Consent);
+        Assert.Equal(Scene.AdsChoice.Test, o.Ads);
     }
 
     [Theory]
@@ -47,6 +55,10 @@ public class HostOptionsParserTests
     [InlineData("--screenshot needs a value", "--screenshot", "--fps")]
     [InlineData("not both", "--frames", "10", "--seconds", "1")]
     [InlineData("--headless needs --frames or --seconds", "--headless")]
+    [InlineData("--consent needs accept or decline", "--consent", "yes")]
+    [InlineData("--ads needs test, off or fail", "--ads", "on")]
+    [InlineData("--fill-rate needs a number from 0 to 1", "--fill-rate", "2")]
+    [InlineData("--ad-load-delay needs a number of seconds", "--ad-load-delay", "-1")]
     [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     public void MistakesAreReportedNotThrown(string expected, params string[] args)
     {
