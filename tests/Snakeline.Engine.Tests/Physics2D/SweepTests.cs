@@ -1,9 +1,11 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
 namespace Snakeline.Engine.Tests.Physics2D;
 
+[Collection(AllocationMeasuring.Name)]
 public sealed class SweepTests
 {
     private const int Count = 100;

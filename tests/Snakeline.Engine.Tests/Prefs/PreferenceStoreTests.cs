@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
 namespace Snakeline.Engine.Tests;
 
+[Collection(AllocationMeasuring.Name)]
 public class PreferenceStoreTests
 {
     [Fact]
