@@ -123,7 +123,7 @@ public sealed class World : IDisposable
         Scene.FlushDestroyed();
         Physics.FlushRemovals();
         IsInFrame = false;
-        Prefs.SaveIfChanged();
+        Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
     /// <summary>A whole frame without drawing, as the headless host runs it.</summary>
@@ -139,10 +139,12 @@ public sealed class World : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Scene.BroadcastApplicationPause(paused);
-        if (paused) Prefs.Save();
+        if (!paused) return;
+        Prefs.Checkpoint();
+        if (!IsInFrame) Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
-    /// <summary>Tells every component that the app quits and saves the preferences.</summary>
+    /// <summary>Tells every component that the app quits and saves the preferences, waiting for the write.</summary>
     public void Shutdown()
     {
         Scene.BroadcastApplicationQuit();
@@ -151,6 +153,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        Prefs.WaitForWrites();
         Audio.Dispose();
         if (Current == this) Current = null;
     }
