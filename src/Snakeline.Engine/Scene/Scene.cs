@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private int _lastInstanceId;
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<Template> _templates = new();
     private readonly List<GameObject> _hierarchy = new();
@@ -153,6 +154,8 @@ public sealed class Scene
     }
 
     internal void Register(GameObject gameObject) => _objects.Add(gameObject);
+
+    internal int NextInstanceId() => ++_lastInstanceId;
 
     internal void Activate(Component component)
     {

@@ -39,17 +39,21 @@ public abstract class AbstractChallengeProgress : Component
     private Image? _cellImage;
     private SkinsPopup? _skinsPopup;
 
-    static AbstractChallengeProgress() => GameStatics.Register(static () =>
-    {
-        OnItemUnlocked = null;
-        OnSelectSkin = null;
-    });
+    private static readonly WorldStatic<SkinEvents> s_events = new(static () => new SkinEvents());
 
     /// <summary>A skin was unlocked by reaching its target (unlocks by ads are announced at once instead).</summary>
-    public static event Action<ChallengeItem>? OnItemUnlocked;
+    public static event Action<ChallengeItem>? OnItemUnlocked
+    {
+        add { if (s_events.Current is { } events) events.ItemUnlocked += value; }
+        remove { if (s_events.Current is { } events) events.ItemUnlocked -= value; }
+    }
 
     /// <summary>A skin was selected, also when the stored choice is applied at launch.</summary>
-    public static event Action<ChallengeItem>? OnSelectSkin;
+    public static event Action<ChallengeItem>? OnSelectSkin
+    {
+        add { if (s_events.Current is { } events) events.SelectSkin += value; }
+        remove { if (s_events.Current is { } events) events.SelectSkin -= value; }
+    }
 
     protected ChallengeManager? ChallengeManager => _challengeManager;
 
@@ -115,12 +119,13 @@ public abstract class AbstractChallengeProgress : Component
     /// <summary>Unlocks and announces; with no one to announce to it waits for a later update.</summary>
     public void UnlockItem()
     {
-        if (OnItemUnlocked is null || challengeItem is null) return;
+        Action<ChallengeItem>? unlocked = s_events.In(World).ItemUnlocked;
+        if (unlocked is null || challengeItem is null) return;
         _newSkinMark?.SetActive(true);
         World.Prefs.SetInt(_uniqueChallengeName, 1);
         World.Prefs.Checkpoint();
         Tint(unlocked: true);
-        OnItemUnlocked.Invoke(challengeItem);
+        unlocked.Invoke(challengeItem);
     }
 
     /// <summary>The unlock by ads: counted as a new skin and announced at once.</summary>
@@ -218,12 +223,18 @@ public abstract class AbstractChallengeProgress : Component
 
     public void DispatchSelectNewSkin()
     {
-        if (challengeItem is not null) OnSelectSkin?.Invoke(challengeItem);
+        if (challengeItem is not null) s_events.In(World).SelectSkin?.Invoke(challengeItem);
     }
 
     private void Tint(bool unlocked)
     {
         if (_cellImage is not null) _cellImage.Color = unlocked ? Color.White : LockedTint;
         _lockedMark?.SetActive(!unlocked);
+    }
+
+    private sealed class SkinEvents
+    {
+        public Action<ChallengeItem>? ItemUnlocked;
+        public Action<ChallengeItem>? SelectSkin;
     }
 }

@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Prefs;
 
+[Collection(AllocationMeasuring.Name)]
 public class PreferenceStoreTests
 {
     [Fact]
