@@ -12,7 +12,7 @@ dotnet build src/Snakeline.Desktop -c Release --nologo -v quiet
 status=0
 xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet run --project src/Snakeline.Desktop -c Release --no-build -- \
-  --seconds 5 --seed 1 --screenshot "$shot" --data-dir "$work" "$@" || status=$?
+  --seconds 5 --seed 1 --consent accept --screenshot "$shot" --data-dir "$work" "$@" || status=$?
 if [ "$status" -ne 0 ]; then
   echo "smoke: the windowed run exited with $status" >&2
   exit 1

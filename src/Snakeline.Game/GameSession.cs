@@ -13,6 +13,17 @@ public sealed class GameLaunchOptions
 {
     /// <summary>A bot presses the tap input the way a player would.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A consent answer given for the player; null asks with the dialog unless an answer is stored.</summary>
+    public bool? ConsentAnswer { get; init; }
+
+    public AdsChoice Ads { get; init; } = AdsChoice.Test;
+
+    /// <summary>Share of test-ad loads that find an ad, overriding the settings.</summary>
+    public float? FillRate { get; init; }
+
+    /// <summary>Seconds a test-ad load takes, overriding the settings.</summary>
+    public float? LoadDelaySeconds { get; init; }
 }
 
 /// <summary>The running game: its world with the game scene loaded.</summary>
@@ -42,7 +53,12 @@ public sealed class GameSession : IDisposable
         content ??= GameContent.Load();
         if (!content.IsValid) throw new GameContentException(content.Describe());
         var world = new World(options);
-        GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows);
+        var services = new ServiceOptions
+        {
+            Settings = content.Settings, ConsentAnswer = launch.ConsentAnswer, Ads = launch.Ads,
+            FillRate = launch.FillRate, LoadDelaySeconds = launch.LoadDelaySeconds,
+        };
+        GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows, services);
         var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters
         {
             gameState = scene.GameState,

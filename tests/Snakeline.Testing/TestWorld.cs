@@ -69,6 +69,23 @@ public sealed class TestWorld : IDisposable
         throw new TimeoutException($"Condition not reached within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Steps until the condition holds, giving other threads a moment between frames, for work that completes
+    /// on a worker thread (an HTTP answer, an SDK callback). Throws if it does not hold within <paramref name="timeout"/>.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        TimeSpan limit = timeout ?? TimeSpan.FromSeconds(10);
+        for (int frames = 1; ; frames++)
+        {
+            Step();
+            if (condition()) return frames;
+            if (deadline.Elapsed > limit) throw new TimeoutException($"Condition not reached within {limit.TotalSeconds:0.#} s ({frames} frames).");
+            Thread.Sleep(1);
+        }
+    }
+
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime - 1e-4f));
 
     public void Dispose()

@@ -9,7 +9,9 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, string dataFolder, GameContent content)
     {
         using var log = new HostLog(dataFolder);
-        var worldOptions = new WorldOptions { Seed = options.Seed, DataFolder = dataFolder, LogSinks = log.Sinks };
+        var platform = new HeadlessPlatform(dataFolder);
+        if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        var worldOptions = new WorldOptions { Seed = options.Seed, DataFolder = dataFolder, LogSinks = log.Sinks, Platform = platform };
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         var host = new HeadlessHost(world);

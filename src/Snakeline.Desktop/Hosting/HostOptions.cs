@@ -1,3 +1,5 @@
+using Snakeline.Game.Scene;
+
 namespace Snakeline.Desktop;
 
 /// <summary>Which scene the host runs.</summary>
@@ -39,6 +41,23 @@ public sealed class HostOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The consent answer given for the player (--consent accept|decline); null shows the dialog.</summary>
+    public bool? Consent { get; init; }
+
+    public AdsChoice Ads { get; init; } = AdsChoice.Test;
+
+    /// <summary>Share of test-ad loads that find an ad (--fill-rate).</summary>
+    public float? FillRate { get; init; }
+
+    /// <summary>Seconds a test-ad load takes (--ad-load-delay).</summary>
+    public float? AdLoadDelay { get; init; }
+
+    /// <summary>Internet reachability pinned by --internet on|off; null checks the machine.</summary>
+    public bool? Internet { get; init; }
+
+    /// <summary>Forget the advertising identifier before the run; a new one is made when the game asks.</summary>
+    public bool ResetAdvertisingId { get; init; }
+
     public SceneChoice Scene { get; init; }
 
     /// <summary>Print frame cost and allocation per frame at the end (and do not cap the frame rate).</summary>
@@ -58,6 +77,12 @@ public sealed class HostOptions
           --screenshot FILE      save the last frame as a PNG (window only)
           --fps                  draw the frame rate
           --autoplay             let a bot play
+          --reset-advertising-id forget the advertising identifier; a new one is made
+          --consent accept|decline  answer the consent dialog for the player
+          --ads test|off|fail    test ads (default); ads switch off (rewarded ads only); every load fails
+          --fill-rate R          share of test-ad loads that find an ad, 0 to 1
+          --ad-load-delay S      seconds a test-ad load takes
+          --internet on|off      pin the internet reachability instead of checking the machine
           --demo                 show the renderer check scene instead of the game
           --demo-no-text         the check scene without text
           --stats                uncapped frame rate; print frame cost and allocation at the end

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
 
@@ -10,12 +11,15 @@ public static class HostOptionsParser
     {
         options = new HostOptions();
         error = string.Empty;
-        bool headless = false, fps = false, autoplay = false, help = false, stats = false;
+        bool headless = false, fps = false, autoplay = false, help = false, stats = false, resetAdvertisingId = false;
         int? frames = null;
         double? seconds = null;
         int seed = 1;
         string? dataDir = null, screenshot = null, check = null;
         SceneChoice scene = SceneChoice.Game;
+        bool? consent = null, internet = null;
+        AdsChoice ads = AdsChoice.Test;
+        float? fillRate = null, loadDelay = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -27,6 +31,7 @@ public static class HostOptionsParser
                 case "--autoplay": autoplay = true; break;
                 case "--help" or "-h": help = true; break;
                 case "--stats": stats = true; break;
+                case "--reset-advertising-id": resetAdvertisingId = true; break;
                 case "--demo": scene = SceneChoice.Demo; break;
                 case "--demo-no-text": scene = SceneChoice.DemoWithoutText; break;
                 case "--frames":
@@ -45,6 +50,38 @@ public static class HostOptionsParser
                     if (!TryValue(args, ref i, out string v, out error)) return false;
                     if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
                         return Fail($"--seed needs a whole number, not '{v}'.", out error);
+                    break;
+                case "--consent":
+                    if (!TryValue(args, ref i, out string c, out error)) return false;
+                    if (c is not ("accept" or "decline")) return Fail($"--consent needs accept or decline, not '{c}'.", out error);
+                    consent = c == "accept";
+                    break;
+                case "--internet":
+                    if (!TryValue(args, ref i, out string net, out error)) return false;
+                    if (net is not ("on" or "off")) return Fail($"--internet needs on or off, not '{net}'.", out error);
+                    internet = net == "on";
+                    break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out string a, out error)) return false;
+                    switch (a)
+                    {
+                        case "test": ads = AdsChoice.Test; break;
+                        case "off": ads = AdsChoice.Off; break;
+                        case "fail": ads = AdsChoice.Fail; break;
+                        default: return Fail($"--ads needs test, off or fail, not '{a}'.", out error);
+                    }
+                    break;
+                case "--fill-rate":
+                    if (!TryValue(args, ref i, out string r, out error)) return false;
+                    if (!float.TryParse(r, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                        return Fail($"--fill-rate needs a number from 0 to 1, not '{r}'.", out error);
+                    fillRate = rate;
+                    break;
+                case "--ad-load-delay":
+                    if (!TryValue(args, ref i, out string dl, out error)) return false;
+                    if (!float.TryParse(dl, NumberStyles.Float, CultureInfo.InvariantCulture, out float delay) || !(delay >= 0f && delay <= 600f))
+                        return Fail($"--ad-load-delay needs a number of seconds from 0 to 600, not '{dl}'.", out error);
+                    loadDelay = delay;
                     break;
                 case "--data-dir":
                     if (!TryPath(args, ref i, out dataDir, out error)) return false;
@@ -71,7 +108,8 @@ public static class HostOptionsParser
         {
             Headless = headless, Frames = frames, Seconds = seconds, Seed = seed, DataDir = dataDir,
             Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, Scene = scene,
-            Stats = stats, CheckScreenshot = check,
+            Stats = stats, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
+            Internet = internet, ResetAdvertisingId = resetAdvertisingId,
         };
         return true;
     }

@@ -27,7 +27,11 @@ internal sealed class HostedScene : IDisposable
     {
         if (options.Scene == SceneChoice.Game)
         {
-            GameSession session = GameSession.Create(worldOptions, new GameLaunchOptions { Autoplay = options.Autoplay }, content);
+            GameSession session = GameSession.Create(worldOptions, new GameLaunchOptions
+            {
+                Autoplay = options.Autoplay, ConsentAnswer = options.Consent, Ads = options.Ads,
+                FillRate = options.FillRate, LoadDelaySeconds = options.AdLoadDelay,
+            }, content);
             return new HostedScene(session.World, session.DescribeRun, session, null);
         }
         var world = new World(worldOptions);

@@ -46,6 +46,7 @@ internal static class WindowRunner
         float dpi = GetWindowScaleDPI().X * 96f;
         IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
         var platform = new DesktopPlatform(dataFolder, width, height, dpi);
+        if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         var worldOptions = new WorldOptions
         {
             Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,

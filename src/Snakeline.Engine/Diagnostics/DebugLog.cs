@@ -82,19 +82,6 @@ public sealed class DebugLog
     }
 }
 
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
-
-    public void Write(LogLevel level, ReadOnlySpan<char> line)
-    {
-        TextWriter writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        if (level != LogLevel.Info) writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
-        writer.Write(line);
-        writer.WriteLine();
-    }
-}
-
 /// <summary>Appends lines to a file, flushed per line so a crash keeps what was written.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {

@@ -42,6 +42,13 @@ public abstract class Collider2D : Component
 
     internal bool WarnedNonFinite { get; set; }
 
+    private protected override void OnCloned()
+    {
+        Serial = 0;
+        InList = false;
+        WarnedNonFinite = false;
+    }
+
     /// <summary>Shape and owning body as of the last physics step.</summary>
     internal WorldShape Shape { get; private set; }
 

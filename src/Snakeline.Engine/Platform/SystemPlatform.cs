@@ -15,25 +15,45 @@ public class SystemPlatform : PlatformBase
     private const long ReachabilityRefreshMilliseconds = 5000;
 
     private NetworkReachability? _pinnedReachability;
-    private NetworkReachability _detected;
-    private long _detectedAt;
-    private bool _hasDetected;
+    private volatile int _detected = (int)NetworkReachability.NotReachable;
+    private long _detectedAt = long.MinValue / 2;
+    private int _detecting;
 
     /// <param name="dataFolder">A folder named by the user; the XDG data folder when null or empty.</param>
     public SystemPlatform(string? dataFolder = null) : base(DataFolderLocator.Resolve(dataFolder))
     {
-        AdvertisingError = "No advertising identifier on this platform.";
+        StartDetection();
     }
 
     /// <summary>"Linux", "Windows" or "OSX".</summary>
     public override string PlatformName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
 
-    /// <summary>Whether the machine has a network connection, checked at most every few seconds; setting it pins the value.</summary>
+    /// <summary>
+    /// Whether the machine has a network connection: the last answer of a check that runs on a worker
+    /// thread at most every few seconds, so reading it never blocks a frame. Setting it pins the value.
+    /// </summary>
     public override NetworkReachability InternetReachability
     {
-        get => _pinnedReachability ?? Detect();
+        get
+        {
+            if (_pinnedReachability is { } pinned) return pinned;
+            if (Environment.TickCount64 - Interlocked.Read(ref _detectedAt) >= ReachabilityRefreshMilliseconds) StartDetection();
+            return (NetworkReachability)_detected;
+        }
         set => _pinnedReachability = value;
+    }
+
+    /// <summary>The identifier kept in the data folder (<see cref="AdvertisingIdFile"/>), read off the main thread.</summary>
+    protected override void AnswerAdvertisingRequest(Action<string, bool, string> callback)
+    {
+        string folder = DataFolder;
+        DebugLog log = Log;
+        Task.Run(() =>
+        {
+            string id = AdvertisingIdFile.ReadOrCreate(folder, log);
+            PostToMainThread(() => callback(id, true, string.Empty));
+        });
     }
 
     /// <summary>Without a window there is nothing to capture; a windowed host overrides this.</summary>
@@ -66,20 +86,27 @@ public class SystemPlatform : PlatformBase
         return process is not null;
     }
 
-    private NetworkReachability Detect()
+    private void StartDetection()
     {
-        long now = Environment.TickCount64;
-        if (_hasDetected && now - _detectedAt < ReachabilityRefreshMilliseconds) return _detected;
-        _detectedAt = now;
-        _hasDetected = true;
+        if (Interlocked.Exchange(ref _detecting, 1) == 1) return;
+        Interlocked.Exchange(ref _detectedAt, Environment.TickCount64);
+        ThreadPool.UnsafeQueueUserWorkItem(static platform => platform.Detect(), this, preferLocal: false);
+    }
+
+    private void Detect()
+    {
         try
         {
-            _detected = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            _detected = (int)(NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
         }
         catch (NetworkInformationException)
         {
-            _detected = NetworkReachability.NotReachable;
+            _detected = (int)NetworkReachability.NotReachable;
         }
-        return _detected;
+        finally
+        {
+            Interlocked.Exchange(ref _detectedAt, Environment.TickCount64);
+            Volatile.Write(ref _detecting, 0);
+        }
     }
 }

@@ -11,7 +11,7 @@ internal static class PreferenceRecovery
     public const string CorruptSuffix = ".corrupt-";
 
     /// <param name="rewrite">Set when what was loaded should be written back soon, to leave a sound file.</param>
-    public static void Load(string path, Dictionary<string, PreferenceValue> values, DebugLog log, out bool rewrite)
+    public static void Load(string path, Dictionary<string, PreferenceValue> values, DebugLog log, IUtcClock clock, out bool rewrite)
     {
         rewrite = false;
         string backup = path + PreferenceFile.BackupSuffix;
@@ -25,9 +25,9 @@ internal static class PreferenceRecovery
                 rewrite = ReportIssues(path, issues, log);
                 return;
             }
-            string? aside = KeepAside(path, log);
+            string? aside = KeepAside(path, log, clock);
             string kept = aside is null ? "could not move it aside" : $"kept it as '{aside}'";
-            if (TryBackup(backup, values, issues, log, out string outcome))
+            if (TryBackup(backup, values, issues, log, clock, out string outcome))
             {
                 log.Warning($"Preferences file '{path}' is unreadable: {problem}; {kept} and loaded the backup '{backup}'.");
                 rewrite = true;
@@ -41,7 +41,7 @@ internal static class PreferenceRecovery
         }
 
         if (!File.Exists(backup)) return; // first launch
-        if (TryBackup(backup, values, issues, log, out string result))
+        if (TryBackup(backup, values, issues, log, clock, out string result))
         {
             log.Warning($"Preferences file '{path}' is missing; loaded the backup '{backup}'.");
             rewrite = true;
@@ -53,7 +53,7 @@ internal static class PreferenceRecovery
         }
     }
 
-    private static bool TryBackup(string backup, Dictionary<string, PreferenceValue> values, List<string> issues, DebugLog log, out string outcome)
+    private static bool TryBackup(string backup, Dictionary<string, PreferenceValue> values, List<string> issues, DebugLog log, IUtcClock clock, out string outcome)
     {
         issues.Clear();
         if (!File.Exists(backup))
@@ -66,7 +66,7 @@ internal static class PreferenceRecovery
             outcome = string.Empty;
             return true;
         }
-        string? aside = KeepAside(backup, log);
+        string? aside = KeepAside(backup, log, clock);
         outcome = $"the backup '{backup}' is unreadable too: {problem}" + (aside is null ? string.Empty : $"; kept it as '{aside}'");
         return false;
     }
@@ -92,9 +92,9 @@ internal static class PreferenceRecovery
     }
 
     /// <summary>Renames a bad file out of the way; null if it could not be moved.</summary>
-    private static string? KeepAside(string file, DebugLog log)
+    private static string? KeepAside(string file, DebugLog log, IUtcClock clock)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = file + CorruptSuffix + stamp;
         for (int n = 2; File.Exists(target); n++) target = $"{file}{CorruptSuffix}{stamp}-{n}";
         try

@@ -24,6 +24,14 @@ public sealed class ParticleSystem : Renderer
     private float _emitAccumulator;
     private float _playTime;
 
+    private protected override void OnCloned()
+    {
+        base.OnCloned();
+        _particles = new Particle[_particles.Length];
+        _random = new RandomSource(7);
+        AliveCount = 0;
+    }
+
     public int MaxParticles
     {
         get => _particles.Length;

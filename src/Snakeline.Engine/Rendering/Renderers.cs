@@ -29,6 +29,8 @@ public abstract class Renderer : Component
 {
     internal int RegistryIndex { get; set; } = -1;
 
+    private protected override void OnCloned() => RegistryIndex = -1;
+
     internal override void OnEngineEnable() => World.Rendering.Add(this);
 
     internal override void OnEngineDisable() => World.Rendering.Remove(this);

@@ -69,6 +69,23 @@ public abstract class Component
 
     internal bool StartPending { get; set; }
 
+    /// <summary>A field-by-field copy, not attached and not yet awoken.</summary>
+    internal Component CloneDetached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.GameObject = null!;
+        copy.IsDestroyed = false;
+        copy.HasAwoken = false;
+        copy.HasStarted = false;
+        copy.IsEnabledCalled = false;
+        copy.StartPending = false;
+        copy.OnCloned();
+        return copy;
+    }
+
+    /// <summary>Clears engine bookkeeping a field-by-field copy must not share with its original.</summary>
+    private protected virtual void OnCloned() { }
+
     /// <summary>Engine-side registration (physics, rendering) that must not depend on overrides calling base.</summary>
     internal virtual void OnEngineEnable() { }
 

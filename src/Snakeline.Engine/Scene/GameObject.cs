@@ -20,6 +20,7 @@ public sealed class GameObject
     {
         World = world;
         Name = name;
+        InstanceId = world.Scene.NextInstanceId();
         Transform = new Transform(this);
         _building = building;
         IsPrototype = prototype;
@@ -29,6 +30,9 @@ public sealed class GameObject
     }
 
     public World World { get; }
+
+    /// <summary>A number no other object of this world has; plugins address renamed objects by it.</summary>
+    public int InstanceId { get; }
 
     public string Name { get; set; }
 

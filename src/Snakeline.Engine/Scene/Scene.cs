@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private int _lastInstanceId;
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<Template> _templates = new();
     private readonly List<GameObject> _hierarchy = new();
@@ -91,6 +92,12 @@ public sealed class Scene
         return found;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> and its descendants with their components' values; links
+    /// inside the copied hierarchy point at the copies. Its components wake once the whole copy exists.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCloner.Clone(original, parent);
+
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(GameObject? gameObject)
     {
@@ -147,6 +154,8 @@ public sealed class Scene
     }
 
     internal void Register(GameObject gameObject) => _objects.Add(gameObject);
+
+    internal int NextInstanceId() => ++_lastInstanceId;
 
     internal void Activate(Component component)
     {

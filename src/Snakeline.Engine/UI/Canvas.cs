@@ -35,6 +35,8 @@ public sealed class Canvas : Component
     /// <summary>Order of enabling, breaking ties between equal sorting orders.</summary>
     internal long EnableSerial { get; set; }
 
+    private protected override void OnCloned() => IsRegistered = false;
+
     internal float ScaleFactorFor(Vector2 screen)
     {
         Vector2 reference = ReferenceResolution;

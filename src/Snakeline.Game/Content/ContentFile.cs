@@ -64,6 +64,27 @@ public static class ContentFile
         return false;
     }
 
+    /// <summary>Parses text that must hold one JSON object (comments and trailing commas allowed); the caller disposes the document.</summary>
+    public static bool TryParseObject(string json, string name, out JsonDocument? document, out string error)
+    {
+        error = string.Empty;
+        try
+        {
+            document = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException e)
+        {
+            document = null;
+            error = $"{name}: not valid JSON: {e.Message}";
+            return false;
+        }
+        if (document.RootElement.ValueKind == JsonValueKind.Object) return true;
+        error = $"{name}: must hold an object of settings sections, found {KindName(document.RootElement)}";
+        document.Dispose();
+        document = null;
+        return false;
+    }
+
     /// <summary>A value as a message shows it: short raw text, or its kind for long or nested values.</summary>
     public static string Show(JsonElement element)
     {

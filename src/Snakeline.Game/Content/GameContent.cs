@@ -9,31 +9,38 @@ namespace Snakeline.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(LevelTableResult levels, SkinTableResult skins)
+    private GameContent(LevelTableResult levels, SkinTableResult skins, GameSettings settings)
     {
         Levels = levels;
         Skins = skins;
+        Settings = settings;
     }
 
     public LevelTableResult Levels { get; }
 
     public SkinTableResult Skins { get; }
 
-    public bool IsValid => Levels.IsValid && Skins.IsValid;
+    public GameSettings Settings { get; }
+
+    public bool IsValid => Levels.IsValid && Skins.IsValid && Settings.IsValid;
 
     /// <summary>Every problem found, one per line.</summary>
     public string Describe()
     {
         if (IsValid) return string.Empty;
-        if (Levels.IsValid) return Skins.Describe();
-        return Skins.IsValid ? Levels.Describe() : Levels.Describe() + Environment.NewLine + Skins.Describe();
+        var parts = new List<string>(3);
+        if (!Levels.IsValid) parts.Add(Levels.Describe());
+        if (!Skins.IsValid) parts.Add(Skins.Describe());
+        if (!Settings.IsValid) parts.Add(Settings.Describe());
+        return string.Join(Environment.NewLine, parts);
     }
 
     /// <summary>Loads the files shipped beside the game.</summary>
-    public static GameContent Load() => new(LevelTable.Load(), SkinTable.Load());
+    public static GameContent Load() => new(LevelTable.Load(), SkinTable.Load(), GameSettings.Load());
 
-    /// <summary>Content from results loaded elsewhere; the shipped skins when <paramref name="skins"/> is null.</summary>
-    public static GameContent From(LevelTableResult levels, SkinTableResult? skins = null) => new(levels, skins ?? SkinTable.Load());
+    /// <summary>Content from results loaded elsewhere; the shipped files for those that are null.</summary>
+    public static GameContent From(LevelTableResult levels, SkinTableResult? skins = null, GameSettings? settings = null) =>
+        new(levels, skins ?? SkinTable.Load(), settings ?? GameSettings.Load());
 }
 
 /// <summary>Thrown by <see cref="GameSession.Create"/> when the content cannot be played; the message lists every problem.</summary>

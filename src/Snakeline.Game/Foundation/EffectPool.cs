@@ -11,13 +11,16 @@ public sealed class EffectPool
 {
     private readonly World _world;
     private readonly Template _template;
+    private readonly Transform? _parent;
     // Room from the start, so the first effects handed back do not grow it mid-run.
     private readonly Stack<GameObject> _idle = new(16);
 
-    public EffectPool(World world, Template template)
+    /// <param name="parent">Where instances live, for effects that move with an object (made there, so taking one never re-parents it).</param>
+    public EffectPool(World world, Template template, Transform? parent = null)
     {
         _world = world;
         _template = template;
+        _parent = parent;
     }
 
     public Template Template => _template;
@@ -59,7 +62,7 @@ public sealed class EffectPool
 
     private GameObject Create()
     {
-        GameObject effect = _template.Instantiate(_world);
+        GameObject effect = _template.Instantiate(_world, _parent);
         effect.SetActive(false);
         (effect.GetComponent<PooledEffect>() ?? effect.AddComponent<PooledEffect>()).Pool = this;
         return effect;

@@ -20,11 +20,30 @@ public sealed class SessionScoreManager : Component
 
     public int SessionScore { get; set; }
 
-    /// <summary>Read and written through the preference store at every access.</summary>
+    private int _sessionBestScore;
+    private bool _isBestRead;
+
+    /// <summary>
+    /// The stored best: read from the preference store on first use and written through on every change,
+    /// so the screens and the score panel reading it each frame cost nothing.
+    /// </summary>
     public int SessionBestScore
     {
-        get => World.Prefs.GetInt(SessionBestScoreKey, 0);
-        set => World.Prefs.SetInt(SessionBestScoreKey, value);
+        get
+        {
+            if (!_isBestRead)
+            {
+                _sessionBestScore = World.Prefs.GetInt(SessionBestScoreKey, 0);
+                _isBestRead = true;
+            }
+            return _sessionBestScore;
+        }
+        set
+        {
+            _sessionBestScore = value;
+            _isBestRead = true;
+            World.Prefs.SetInt(SessionBestScoreKey, value);
+        }
     }
 
     public bool IsNewBestScore => SessionScore == SessionBestScore && SessionScore > 0;
@@ -63,6 +82,8 @@ public sealed class SessionScoreManager : Component
 
     private void OnScoreChanged(int value)
     {
+        // After the end was asked for the screens already show the score; nothing may add to it or the best.
+        if (_gameState is not null && !_gameState.IsRunLive()) return;
         SessionScore += value;
         if (SessionBestScore < SessionScore) SessionBestScore = SessionScore;
         ScoreUpdatedEvent?.Invoke();

@@ -13,6 +13,7 @@ public sealed class GameState : Component
     }
 
     private State _currentStateInternal = State.Idle;
+    private bool _isGameOverRequested;
 
     /// <summary>Raised every time the state is set to <see cref="State.InGame"/>.</summary>
     public event Action? OnGameStartedEvent;
@@ -24,18 +25,23 @@ public sealed class GameState : Component
     /// <summary>Raised by <see cref="RequestGameOver"/>; the state itself does not change.</summary>
     public event Action? OnRequestGameOverEvent;
 
-    /// <summary>Setting fires the new state's event, also when the value does not change.</summary>
+    /// <summary>Setting fires the new state's event, also when the value does not change. A new run clears the request to end one.</summary>
     public State currentState
     {
         get => _currentStateInternal;
         set
         {
             _currentStateInternal = value;
+            if (value == State.InGame) _isGameOverRequested = false;
             switch (value)
             {
                 case State.InGame: OnGameStartedEvent?.Invoke(); break;
                 case State.Idle: OnGameIdleEvent?.Invoke(); break;
-                case State.GameOver: OnGameOverEvent?.Invoke(); break;
+                case State.GameOver:
+                    // What the run changed is written at the end of this frame.
+                    World.Prefs.Checkpoint();
+                    OnGameOverEvent?.Invoke();
+                    break;
             }
         }
     }
@@ -46,8 +52,22 @@ public sealed class GameState : Component
 
     public bool IsGameOver() => _currentStateInternal == State.GameOver;
 
+    /// <summary>
+    /// In game, and nobody has asked for the run's end since it started or was revived. Only then do broken
+    /// blocks, bonuses and collectibles count: the game-over screen shows the run's score as it stood when
+    /// the end was asked for, and nothing added later may reach the best.
+    /// </summary>
+    public bool IsRunLive() => _currentStateInternal == State.InGame && !_isGameOverRequested;
+
     /// <summary>Asks for the end of the run; a listener decides whether it ends.</summary>
-    public void RequestGameOver() => OnRequestGameOverEvent?.Invoke();
+    public void RequestGameOver()
+    {
+        _isGameOverRequested = true;
+        OnRequestGameOverEvent?.Invoke();
+    }
+
+    /// <summary>The request was answered by a second chance: the run goes on.</summary>
+    public void ClearGameOverRequest() => _isGameOverRequested = false;
 
     protected override void Awake() => currentState = State.Idle;
 }

@@ -146,7 +146,7 @@ public sealed class PlayerLiveCalculator : Component
     /// <summary>Adds to the level score; also how the block particles pay combo bonuses.</summary>
     public void UpdateGameScore(int collectibleLiveCount)
     {
-        if (isLevelUpScoreAlreadyChecked) return;
+        if (isLevelUpScoreAlreadyChecked || !IsRunLive()) return;
         CollectibleCollectedEvent?.Invoke(Transform.Position, collectibleLiveCount);
         if (_scoreSystem is null) return;
         _scoreSystem.UpdateScore(collectibleLiveCount);
@@ -156,6 +156,8 @@ public sealed class PlayerLiveCalculator : Component
     /// <summary>A broken block costs its hit points unless a power-up protects the head.</summary>
     public void OnPlayerHitBlock(GameObject block)
     {
+        // A crossing still under way as the run ends may break its block: that costs nothing.
+        if (!IsRunLive()) return;
         int lives = Lives;
         ArmorComponent? armor = GetComponent<ArmorComponent>();
         AutoBreakerComponent? autoBreaker = GetComponent<AutoBreakerComponent>();
@@ -168,6 +170,8 @@ public sealed class PlayerLiveCalculator : Component
         if (remaining == 1) PlayerNearToLoseLiveCountEvent?.Invoke();
         SetLives(remaining);
     }
+
+    private bool IsRunLive() => _gameState is null || _gameState.IsRunLive();
 
     private int SubtractBlockScore(GameObject block, int lives)
     {

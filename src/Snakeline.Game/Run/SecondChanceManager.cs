@@ -151,6 +151,7 @@ public sealed class SecondChanceManager : Component
             GameOver();
             return;
         }
+        gameState?.ClearGameOverRequest();
         int lives = (playerScoreComponent?.GetScore() ?? 0) + 4;
         playerLiveCalculator?.SetLives(lives);
         resetPlayer?.ResetPlayerPositionOnSecondChance();

@@ -57,6 +57,13 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
             _blockPerfectWave = perfect,
             _gameState = services.GameState,
         });
+        manager.AddComponent(new RewardFlierGenerator
+        {
+            collectibleFlierPrefab = EffectTemplates.RewardFlier(),
+            playerLiveCalculator = player.Lives,
+            blockStringWave = wave,
+            blockPerfectWave = perfect,
+        });
         player.Speed.blockParticleManager = particles;
         return new ColumnRig(blocks, wave, perfect, particles, scoreSystem, session);
     }

@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Challenges;
+using Snakeline.Game.Content;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
@@ -31,13 +32,19 @@ public sealed class GameScene
 
     public required SkinsRig Skins { get; init; }
 
+    public required ConsentRig Consent { get; init; }
+
     public GameState GameState => Services.GameState;
 
-    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable, IReadOnlyList<SkinRow> skinTable)
+    /// <param name="options">How the services and SDK stand-ins run; the shipped settings and the consent dialog when null.</param>
+    public static GameScene Build(World world, IReadOnlyList<LevelData> levelTable, IReadOnlyList<SkinRow> skinTable, ServiceOptions? options = null)
     {
+        options ??= new ServiceOptions();
+        if (!options.Settings.IsValid) throw new GameContentException(options.Settings.Describe());
         var art = new GameArt();
         world.Rendering.BackgroundColor = Palette.Background;
 
+        ConsentRig consent = ConsentRig.Build(world, options);
         ServicesRig services = ServicesRig.Build(world, art);
         CameraRig camera = CameraRig.Build(world);
         TrackRig.Build(world, art, camera.Holder);
@@ -56,7 +63,7 @@ public sealed class GameScene
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
         return new GameScene
         {
-            Services = services, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
+            Services = services, Consent = consent, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
         };
     }

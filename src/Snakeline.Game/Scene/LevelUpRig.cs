@@ -14,6 +14,9 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         Color.FromHex("#141B2D"), Color.FromHex("#1B1530"), Color.FromHex("#10222A"), Color.FromHex("#24182A"), Color.FromHex("#1A2418"),
     };
 
+    // The posts' tumble has a source of its own, so that it does not change what a seed plays.
+    private const int DecorationSeed = 17;
+
     public static BackgroundColor BuildBackdrop(World world, GameArt art, CameraRig camera)
     {
         // Far behind the track, filling the view around it.
@@ -33,6 +36,9 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         band.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = new Material("FinishLine", Color.White, CheckerTexture()) { Emission = 0.35f } });
         var trigger = new GameObject(world, "Trigger", finish.Transform) { Tag = GameTags.FinishLine };
         trigger.AddComponent(new BoxCollider2D { Size = new Vector2(9.2f, 0.6f) });
+        var postMaterial = new Material("FinishPost", Palette.Head) { Emission = 0.2f };
+        FinishPost(finish.Transform, "PostLeft", 4.5f, postMaterial).AddComponent(new FloatingBlock { random = new RandomSource(DecorationSeed), rotationSpeed = 0.6f, rotationAroundXAxisConstraintAngle = 14f, rotationAroundYAxisConstraintAngle = 14f, rotationAroundZAxisConstraintAngle = 14f });
+        FinishPost(finish.Transform, "PostRight", -4.5f, postMaterial).AddComponent(new FloatingCircularBlock { rotationSpeed = 1.2f });
 
         var confetti = new GameObject(world, "LevelUpConfetti");
         var particles = (ParticleSystem)confetti.AddComponent(new ParticleSystem
@@ -51,6 +57,17 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
             _levelUpParticle = particles,
         });
         return new LevelUpRig(view, finish, background);
+    }
+
+    // Decorative blocks at both ends of the line, idly wobbling.
+    private static GameObject FinishPost(Transform finish, string name, float x, Material material)
+    {
+        var post = new GameObject(finish.GameObject.World, name, finish);
+        post.Transform.LocalPosition = new Vector3(x, 0f, -0.2f);
+        var cube = new GameObject(finish.GameObject.World, "Cube", post.Transform);
+        cube.Transform.LocalScale = new Vector3(0.9f);
+        cube.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = material });
+        return post;
     }
 
     private static Texture CheckerTexture() => Texture.Generate("Checker", 64, 8, (x, y) => ((x / 4) + (y / 4)) % 2 == 0 ? Color.White : new Color(0.12f, 0.12f, 0.16f));

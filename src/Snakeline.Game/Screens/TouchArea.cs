@@ -6,7 +6,8 @@ namespace Snakeline.Game.Screens;
 /// <summary>
 /// The track under the start screen: a click (or A/Space) there starts the run. It acts on release, so
 /// the press that starts the run is not also read as the first buffered tap. After a restart, the run is
-/// already going and the player's first tap is its first touch.
+/// already going and the player's first tap is its first touch. The tap keys are a press on the track, so a
+/// screen over the track (the skins screen) takes them as it takes the pointer.
 /// </summary>
 public sealed class TouchArea : Component
 {
@@ -36,7 +37,14 @@ public sealed class TouchArea : Component
     protected override void Update()
     {
         InputState input = World.Input;
-        if (input.KeyWentUp(Key.A) || input.KeyWentUp(Key.Space)) OnTouch();
+        if ((input.KeyWentUp(Key.A) || input.KeyWentUp(Key.Space)) && IsUncovered()) OnTouch();
+    }
+
+    private bool IsUncovered()
+    {
+        if (button is null || !button.IsInteractable()) return false;
+        Graphic? topmost = World.UI.RaycastTopmost(button.RectTransform.ScreenRect.Center);
+        return topmost is null || topmost == button.TargetGraphic;
     }
 
     private void OnTouch()

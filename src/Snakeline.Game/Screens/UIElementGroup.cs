@@ -6,7 +6,9 @@ namespace Snakeline.Game.Screens;
 /// <summary>
 /// The show and hide animation every panel shares: the opacity of the whole subtree and the object's
 /// scale, animated together on unscaled time so panels still move while the game is frozen. Each call
-/// starts again from fixed start values, whatever the panel looks like at that moment.
+/// starts again from fixed start values, whatever the panel looks like at that moment. A panel takes presses
+/// from the moment it is shown until it is told to hide: a screen on its way out (the menu as a run starts)
+/// can no longer open anything.
 /// </summary>
 public sealed class UIElementGroup : Component
 {
@@ -36,6 +38,7 @@ public sealed class UIElementGroup : Component
         StopAnimations();
         Transform.LocalScale = hiddenScale;
         Group.Alpha = 0f;
+        Group.Interactable = true;
         GameObject.SetActive(true);
         Animate(1f, shownScale, showDuration, _onShowFinish ??= OnShowFinish);
     }
@@ -46,6 +49,7 @@ public sealed class UIElementGroup : Component
         StopAnimations();
         Transform.LocalScale = shownScale;
         Group.Alpha = 1f;
+        Group.Interactable = false;
         Animate(0f, hiddenScale, hideDuration, _onHideFinish ??= OnHideFinish);
     }
 

@@ -1,7 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Prefs;
 
 /// <summary>A temp folder holding one preference file, and stores opened on it with their log kept.</summary>
 internal sealed class PrefsFixture : IDisposable
@@ -28,7 +28,10 @@ internal sealed class PrefsFixture : IDisposable
 
     public string Temp => Main + ".tmp";
 
-    public PreferenceStore Open() => new(Log, Main);
+    /// <summary>The date damaged files are stamped with.</summary>
+    public ManualUtcClock Clock { get; } = new(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+    public PreferenceStore Open() => new(Log, Main, Clock);
 
     /// <summary>Files kept aside as damaged.</summary>
     public string[] Corrupt() => Directory.GetFiles(Folder, PreferenceStore.FileName + "*.corrupt-*");

@@ -1,7 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Scene;
 
 public class SceneTests
 {
@@ -66,6 +66,30 @@ public class SceneTests
         Assert.Same(template, a.Template);
         Assert.NotNull(template.Prototype(t.World).GetComponent<AwakeSpy>());
         Assert.DoesNotContain(template.Prototype(t.World), t.World.Scene.Objects);
+    }
+
+    [Fact]
+    public void A_copy_of_a_scene_object_stands_on_its_own()
+    {
+        using var t = new TestWorld();
+        GameObject original = t.Create("Block");
+        original.Tag = "Block";
+        original.Transform.LocalPosition = new System.Numerics.Vector3(0, 5, 0);
+        GameObject view = t.Create("View", original.Transform);
+        view.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere });
+        original.AddComponent(new BoxCollider2D());
+        t.Step();
+
+        GameObject copy = t.World.Scene.Instantiate(original);
+        t.World.Scene.Destroy(original);
+        t.Step();
+
+        Assert.Equal(("Block", "Block"), (copy.Name, copy.Tag));
+        Assert.Equal(5f, copy.Transform.Position.Y);
+        MeshRenderer drawn = Assert.Single(t.World.Rendering.Meshes);
+        Assert.Same(copy.Transform.GetChild(0).GameObject, drawn.GameObject);
+        Assert.Equal(MeshShape.Sphere, drawn.Shape);
+        Assert.Single(t.World.Physics.OverlapCircleAll(new System.Numerics.Vector2(0, 5), 0.1f));
     }
 
     private sealed class AwakeSpy : Component

@@ -5,11 +5,12 @@ namespace Snakeline.Game.Tests.Desktop;
 public class HostOptionsParserTests
 {
     [Fact]
-    public void EveryOptionLandsInItsField()
+    public void Every_option_lands_in_its_field()
     {
         string[] args =
         [
             "--headless", "--seconds", "2.5", "--seed", "-7", "--data-dir", "/tmp/x", "--fps", "--autoplay", "--demo-no-text", "--stats",
+            "--consent", "decline", "--ads", "fail", "--fill-rate", "0.25", "--ad-load-delay", "3", "--internet", "off",
         ];
 
         Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
@@ -21,10 +22,15 @@ public class HostOptionsParserTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.True(o.ShowFps && o.Autoplay && o.Stats);
         Assert.Equal(SceneChoice.DemoWithoutText, o.Scene);
+        Assert.False(o.Consent);
+        Assert.Equal(Scene.AdsChoice.Fail, o.Ads);
+        Assert.Equal(0.25f, o.FillRate);
+        Assert.Equal(3f, o.AdLoadDelay);
+        Assert.False(o.Internet);
     }
 
     [Fact]
-    public void NoArgumentsOpenTheGameWindowUntilClosed()
+    public void No_arguments_open_the_game_window_until_closed()
     {
         Assert.True(HostOptionsParser.TryParse([], out HostOptions o, out _));
 
@@ -33,6 +39,8 @@ public class HostOptionsParserTests
         Assert.Null(o.Seconds);
         Assert.Equal(1, o.Seed);
         Assert.Equal(SceneChoice.Game, o.Scene);
+        Assert.Null(o.Consent);
+        Assert.Equal(Scene.AdsChoice.Test, o.Ads);
     }
 
     [Theory]
@@ -47,8 +55,12 @@ public class HostOptionsParserTests
     [InlineData("--screenshot needs a value", "--screenshot", "--fps")]
     [InlineData("not both", "--frames", "10", "--seconds", "1")]
     [InlineData("--headless needs --frames or --seconds", "--headless")]
+    [InlineData("--consent needs accept or decline", "--consent", "yes")]
+    [InlineData("--ads needs test, off or fail", "--ads", "on")]
+    [InlineData("--fill-rate needs a number from 0 to 1", "--fill-rate", "2")]
+    [InlineData("--ad-load-delay needs a number of seconds", "--ad-load-delay", "-1")]
     [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
-    public void MistakesAreReportedNotThrown(string expected, params string[] args)
+    public void Mistakes_are_reported_not_thrown(string expected, params string[] args)
     {
         Assert.False(HostOptionsParser.TryParse(args, out _, out string error));
         Assert.Contains(expected, error);
@@ -57,6 +69,6 @@ public class HostOptionsParserTests
     [Theory]
     [InlineData("--help", "--headless")]
     [InlineData("--check-screenshot", "shot.png", "--headless")]
-    public void HelpAndTheScreenshotCheckNeedNoRunLength(params string[] args) =>
+    public void Help_and_the_screenshot_check_need_no_run_length(params string[] args) =>
         Assert.True(HostOptionsParser.TryParse(args, out _, out string error), error);
 }

@@ -10,6 +10,8 @@ public sealed class CounterService : SingletonMono<CounterService>
 
     public string Label { get; set; } = "";
 
+    public Transform? anchor;
+
     protected override void AwakeSingleton() => AwakeCalls++;
 }
 
@@ -96,6 +98,49 @@ public class SingletonMonoTests
         Assert.Equal("sleeper", made.Label);
         Assert.False(sleeper.ActiveSelf);
         Assert.True(made.GameObject.IsKeptOnLoad);
+    }
+
+    public static TheoryData<string> SleepingCarriers => new() { "inactive object", "under an inactive parent", "child of a template" };
+
+    [Theory]
+    [MemberData(nameof(SleepingCarriers))]
+    public void A_service_found_only_asleep_is_copied_with_its_values_and_links(string carrier)
+    {
+        using var t = new TestWorld();
+        GameObject? original = null;
+        void Author(GameObject host)
+        {
+            var anchor = new GameObject(host.World, "Anchor", host.Transform);
+            host.AddComponent(new CounterService { Label = "authored", anchor = anchor.Transform });
+        }
+        switch (carrier)
+        {
+            case "inactive object":
+                original = new GameObject(t.World, "Services");
+                original.SetActive(false);
+                Author(original);
+                break;
+            case "under an inactive parent":
+                var parent = new GameObject(t.World, "Root");
+                parent.SetActive(false);
+                original = new GameObject(t.World, "Services", parent.Transform);
+                Author(original);
+                break;
+            default:
+                t.World.Scene.RegisterTemplate(new Template("Bundle", root => Author(new GameObject(root.World, "Services", root.Transform))));
+                break;
+        }
+
+        CounterService? made = CounterService.instance;
+
+        Assert.NotNull(made);
+        Assert.NotSame(original, made!.GameObject);
+        Assert.Equal("Services", made.GameObject.Name);
+        Assert.Equal("authored", made.Label);
+        Assert.Same(made.GameObject.Transform.GetChild(0), made.anchor);
+        Assert.True(made.GameObject.IsKeptOnLoad);
+        Assert.Same(made, CounterService.instance);
+        if (original is not null) Assert.Equal("authored", original.GetComponent<CounterService>()!.Label);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game.Run;
 using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Level;
@@ -10,6 +11,8 @@ public class BlockBreakTests
     {
         using var game = new GameHarness();
         game.RunFor(2f);
+        // Breaks pay only in a run that is on.
+        game.State.currentState = GameState.State.InGame;
         var particles = game.Scene.Column.Particles;
         var score = game.Scene.Column.ScoreSystem;
         List<GameObject> blocks = game.Scene.Column.Blocks.GetBlocks().ToList();

@@ -25,6 +25,8 @@ public class LivesTests
         lives.onPlayerLiveCountChanged.AddListener(n => events.Add($"count {n}"));
         state.OnRequestGameOverEvent += () => events.Add("game over requested");
         t.Step();
+        // Blocks and collectibles count only in a run that is on.
+        state.currentState = GameState.State.InGame;
         events.Clear();
         return new Fixture(t, lives, state, events);
     }

@@ -45,7 +45,7 @@ internal sealed class ScreensFixture : IDisposable
     public void SetScores(int score, int best)
     {
         SessionScore.SessionScore = score;
-        World.Prefs.SetInt(SessionScoreManager.SessionBestScoreKey, best);
+        SessionScore.SessionBestScore = best;
     }
 
     /// <summary>A press and release in the middle of the element, within one frame.</summary>

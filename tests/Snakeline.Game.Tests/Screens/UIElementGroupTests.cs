@@ -84,4 +84,26 @@ public class UIElementGroupTests
         Assert.Equal(2, _shown);
         Assert.Equal(1f, _group.Group.Alpha);
     }
+
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 14, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 10, false)]
+    public void A_panel_takes_clicks_from_its_show_until_it_is_told_to_hide(bool hide, int framesLater, bool clicked)
+    {
+        var button = _panel.AddComponent<Button>();
+        UiFactory.Image(_panel, Color.White);
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        _group.Show();
+        _t.RunFor(0.25f);
+        if (hide) _group.Hide();
+        _t.Step(framesLater);
+
+        _t.World.Input.Tap(button.RectTransform.ScreenRect.Center);
+        _t.Step();
+
+        Assert.Equal(clicked ? 1 : 0, clicks);
+    }
 }

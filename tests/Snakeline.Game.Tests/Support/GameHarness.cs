@@ -30,13 +30,17 @@ public sealed class GameHarness : IDisposable
     /// <param name="beforeFirstFrame">Runs on the built scene before its first frame (to listen to what start-up raises).</param>
     /// <param name="audioBackend">Plays the sounds instead of the headless recorder.</param>
     public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null,
-        IReadOnlyList<SkinRow>? skins = null, Action<GameScene>? beforeFirstFrame = null, IAudioBackend? audioBackend = null)
+        IReadOnlyList<SkinRow>? skins = null, Action<GameScene>? beforeFirstFrame = null, ServiceOptions? services = null,
+        IAudioBackend? audioBackend = null)
     {
         Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend);
-        Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value);
+        Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value, services ?? Scripted);
         beforeFirstFrame?.Invoke(Scene);
         Test.Step();
     }
+
+    /// <summary>The shipped settings with consent answered for the player, so no dialog covers the game.</summary>
+    public static ServiceOptions Scripted { get; } = new() { ConsentAnswer = true };
 
     public TestWorld Test { get; }
 
@@ -63,6 +67,16 @@ public sealed class GameHarness : IDisposable
     public void ClickTrack()
     {
         var point = new Vector2(270f, 600f);
+        World.Input.ReportPointer(point, true);
+        Test.Step();
+        World.Input.ReportPointer(point, false);
+        Test.Step();
+    }
+
+    /// <summary>A click on <paramref name="button"/>: pressed in one frame, released in the next.</summary>
+    public void Click(Button button)
+    {
+        Vector2 point = button.RectTransform.ScreenRect.Center;
         World.Input.ReportPointer(point, true);
         Test.Step();
         World.Input.ReportPointer(point, false);

@@ -1,0 +1,40 @@
+namespace Snakeline.Sdk.Ads;
+
+/// <summary>How the stand-in mediation SDK behaves: whether its loads can succeed, how often and how fast.</summary>
+public enum TestAdsMode
+{
+    /// <summary>Test ads load after the load delay with the fill rate.</summary>
+    Test,
+
+    /// <summary>Every load fails with the failure code; nothing ever shows.</summary>
+    Fail,
+}
+
+/// <summary>The knobs of the stand-in mediation SDK; every time is in seconds of the world's real-time clock.</summary>
+public sealed class TestAdsOptions
+{
+    public TestAdsMode Mode { get; set; } = TestAdsMode.Test;
+
+    /// <summary>Share of loads that find an ad, 0 to 1.</summary>
+    public float FillRate { get; set; } = 1f;
+
+    /// <summary>Seconds from a load request to its answer.</summary>
+    public float LoadDelaySeconds { get; set; } = 1f;
+
+    /// <summary>Seconds from the initialise request to the ready notification.</summary>
+    public float InitDelaySeconds { get; set; } = 0.5f;
+
+    /// <summary>Seconds an interstitial counts down before its close button reads "Close".</summary>
+    public float InterstitialSeconds { get; set; } = 5f;
+
+    /// <summary>Seconds a rewarded ad must run before it grants its reward.</summary>
+    public float RewardedSeconds { get; set; } = 8f;
+
+    /// <summary>The error code of a load that found no ad.</summary>
+    public int NoFillCode { get; set; } = 204;
+
+    /// <summary>Seed of the fill draws, so a run repeats.</summary>
+    public int Seed { get; set; } = 1;
+
+    public TestAdsOptions Clone() => (TestAdsOptions)MemberwiseClone();
+}
