@@ -6,9 +6,6 @@ using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Autoplay;
 
-/// <summary>What a crossing started now would meet: nothing (a perfect transition) or a block of some hit points.</summary>
-public readonly record struct CrossingOutcome(bool IsPerfect, int BlockHp);
-
 /// <summary>
 /// Probes the crossing the head would make if it crossed now, with the same samples and radius the
 /// perfect-transition test uses, and without arming anything.
