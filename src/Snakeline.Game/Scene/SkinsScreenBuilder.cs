@@ -37,7 +37,8 @@ internal static class SkinsScreenBuilder
         grid.AddComponent(new GridLayout { Columns = Columns, CellSize = CellSize, Spacing = CellSpacing });
         var cells = new List<AbstractChallengeProgress>(skins.Count);
         Sprite lockSprite = SkinArt.Lock();
-        foreach (SkinRow row in skins) cells.Add(Cell(grid.Transform, art, row, lockSprite, sessionScore));
+        var looks = new SkinLooks();
+        foreach (SkinRow row in skins) cells.Add(Cell(grid.Transform, art, looks, row, lockSprite, sessionScore));
 
         UiFactory.Label(card.Transform, "Hint", "Tap a skin to wear it", 24f, Palette.Text, UiFactory.BottomCenter,
             new Vector2(0f, 42f), new Vector2(440f, 34f));
@@ -66,12 +67,12 @@ internal static class SkinsScreenBuilder
     }
 
     // A slot in the grid holds the cell, named by the skin's number, and beside it the place of the selection frame.
-    private static AbstractChallengeProgress Cell(Transform grid, GameArt art, SkinRow row, Sprite lockSprite, SessionScoreManager sessionScore)
+    private static AbstractChallengeProgress Cell(Transform grid, GameArt art, SkinLooks looks, SkinRow row, Sprite lockSprite, SessionScoreManager sessionScore)
     {
         GameObject slot = UiFactory.Stretched(grid, "Slot" + row.CellName);
         GameObject cell = UiFactory.Stretched(slot.Transform, row.CellName);
-        Material material = SkinArt.Material(row);
-        Sprite icon = SkinArt.Icon(row);
+        Material material = looks.Material(row);
+        Sprite icon = looks.Icon(row);
         Image image = UiFactory.Image(cell, Color.White, icon);
         var button = cell.AddComponent(new Button { TargetGraphic = image });
         cell.AddComponent(new ChallengeItemComponent { challengeItem = row.CreateItem(material, icon) });
