@@ -78,6 +78,8 @@ public sealed class PerfectTransitionHandler : Component
     private void RunTest(HermitianCurve curve, Vector3 start)
     {
         GameObject? block = _probe.FindBlock(World.Physics, new Vector2(start.X, start.Y), curve, out float curveParam);
+        // The test leaves trigger queries off, whatever they were before.
+        World.Physics.QueriesHitTriggers = false;
         _isPerfectTransition = block is null;
         if (block is null) return;
         _blockHitCurveParam = curveParam;
