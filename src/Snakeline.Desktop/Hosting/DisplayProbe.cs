@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Snakeline.Engine;
 
 namespace Snakeline.Desktop;
 
@@ -16,7 +17,7 @@ internal static class DisplayProbe
     {
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)" : null;
-        return canOpen(display) ? null : $"there is no display (DISPLAY \"{display.ReplaceLineEndings(" ")}\" cannot be opened)";
+        return canOpen(display) ? null : $"there is no display (DISPLAY \"{LogText.Escape(display)}\" cannot be opened)";
     }
 
     /// <summary>The check for this process on Linux; other systems always have a display to try.</summary>
