@@ -50,9 +50,9 @@ internal static class SkinsScreenBuilder
             : grid.Transform;
         GameObject frame = UiFactory.Element(parking, "SelectionFrame", UiFactory.Center, Vector2.Zero, CellSize + new Vector2(12f, 12f));
         UiFactory.Decoration(frame, Palette.Head, SkinArt.SelectionFrame());
-        var selector = (SkinSelectorAnimation)frame.AddComponent(new SkinSelectorAnimation { scale = new Vector3(1.07f, 1.07f, 1f), duration = 0.45f });
+        var selector = frame.AddComponent(new SkinSelectorAnimation { scale = new Vector3(1.07f, 1.07f, 1f), duration = 0.45f });
 
-        var popup = (SkinsPopup)screen.AddComponent(new SkinsPopup { _uiElementGroup = group });
+        var popup = screen.AddComponent(new SkinsPopup { _uiElementGroup = group });
         close.OnClick += popup.OnHidePopup;
         return (popup, selector, cells);
     }
@@ -63,7 +63,7 @@ internal static class SkinsScreenBuilder
         GameObject o = UiFactory.Element(card, "CloseButton", UiFactory.TopRight, new Vector2(-20f, -20f), new Vector2(64f, 64f));
         Image background = UiFactory.Image(o, Palette.Button, art.Icons.Circle);
         UiFactory.Icon(o.Transform, "Cross", SkinArt.Close(), Palette.Text, Vector2.Zero, 44f);
-        return (Button)o.AddComponent(new Button { TargetGraphic = background });
+        return o.AddComponent(new Button { TargetGraphic = background });
     }
 
     // A slot in the grid holds the cell, named by the skin's number, and beside it the place of the selection frame.
@@ -74,7 +74,7 @@ internal static class SkinsScreenBuilder
         Material material = looks.Material(row);
         Sprite icon = looks.Icon(row);
         Image image = UiFactory.Image(cell, Color.White, icon);
-        var button = (Button)cell.AddComponent(new Button { TargetGraphic = image });
+        var button = cell.AddComponent(new Button { TargetGraphic = image });
         cell.AddComponent(new ChallengeItemComponent { challengeItem = row.CreateItem(material, icon) });
 
         GameObject locked = UiFactory.Element(cell.Transform, "LockedMark", new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(40f, 40f));
