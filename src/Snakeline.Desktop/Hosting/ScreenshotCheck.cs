@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Snakeline.Engine;
+using LogText = Snakeline.Engine.LogText;
 using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
