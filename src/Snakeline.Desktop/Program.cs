@@ -25,4 +25,6 @@ if (options.Scene == SceneChoice.Game && !content.IsValid)
 }
 
 string dataFolder = DataFolderLocator.Resolve(options.DataDir);
+if (options.ResetAdvertisingId && AdvertisingIdFile.Reset(dataFolder))
+    Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
 return options.Headless ? HeadlessRunner.Run(options, dataFolder, content) : WindowRunner.Run(options, dataFolder, content);

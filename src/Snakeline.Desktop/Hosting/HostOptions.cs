@@ -2,19 +2,6 @@ using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
 
-/// <summary>Which scene the host runs.</summary>
-public enum SceneChoice
-{
-    /// <summary>The game.</summary>
-    Game,
-
-    /// <summary>The renderer check scene.</summary>
-    Demo,
-
-    /// <summary>The renderer check scene without any text, to measure what text costs.</summary>
-    DemoWithoutText,
-}
-
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {
@@ -55,6 +42,9 @@ public sealed class HostOptions
     /// <summary>Internet reachability pinned by --internet on|off; null checks the machine.</summary>
     public bool? Internet { get; init; }
 
+    /// <summary>Forget the advertising identifier before the run; a new one is made when the game asks.</summary>
+    public bool ResetAdvertisingId { get; init; }
+
     public SceneChoice Scene { get; init; }
 
     /// <summary>Print frame cost and allocation per frame at the end (and do not cap the frame rate).</summary>
@@ -74,6 +64,7 @@ public sealed class HostOptions
           --screenshot FILE      save the last frame as a PNG (window only)
           --fps                  draw the frame rate
           --autoplay             let a bot play
+          --reset-advertising-id forget the advertising identifier; a new one is made
           --consent accept|decline  answer the consent dialog for the player
           --ads test|off|fail    test ads (default); ads switch off (rewarded ads only); every load fails
           --fill-rate R          share of test-ad loads that find an ad, 0 to 1

@@ -37,7 +37,11 @@ public sealed class GameState : Component
             {
                 case State.InGame: OnGameStartedEvent?.Invoke(); break;
                 case State.Idle: OnGameIdleEvent?.Invoke(); break;
-                case State.GameOver: OnGameOverEvent?.Invoke(); break;
+                case State.GameOver:
+                    // What the run changed is written at the end of this frame.
+                    World.Prefs.Checkpoint();
+                    OnGameOverEvent?.Invoke();
+                    break;
             }
         }
     }

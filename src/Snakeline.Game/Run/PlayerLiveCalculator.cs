@@ -8,18 +8,6 @@ using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Run;
 
-/// <summary>An event with the new live count, usable from code and from the scene.</summary>
-public sealed class PlayerLiveCountChangedEvent
-{
-    private event Action<int>? Listeners;
-
-    public void AddListener(Action<int> listener) => Listeners += listener;
-
-    public void RemoveListener(Action<int> listener) => Listeners -= listener;
-
-    public void Invoke(int liveCount) => Listeners?.Invoke(liveCount);
-}
-
 /// <summary>
 /// The player's lives, kept as the score of the player's <see cref="ScoreComponent"/>: collectibles add
 /// lives, a broken block takes as many as its number, and a block that takes the last one ends the run.
