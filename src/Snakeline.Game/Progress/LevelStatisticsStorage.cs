@@ -33,8 +33,12 @@ public sealed class LevelStatisticsStorage : Component
         return record;
     }
 
-    /// <summary>Hands the list to the preference store, which writes it off the main thread.</summary>
-    public void Save() => World.Prefs.SetString(PrefsKey, LevelStatisticsCodec.Encode(levelStatisticsContainer));
+    /// <summary>Hands the list to the preference store, which writes it off the main thread at the end of the frame.</summary>
+    public void Save()
+    {
+        World.Prefs.SetString(PrefsKey, LevelStatisticsCodec.Encode(levelStatisticsContainer));
+        World.Prefs.Checkpoint();
+    }
 
     /// <summary>Forgets every record (the store's key is deleted by whoever resets the progress).</summary>
     public void Clear()

@@ -125,7 +125,7 @@ public class StatisticsPlayTests
         using (var first = new GameHarness(dataFolder: folder.Path))
         {
             first.World.Prefs.SetString(LevelStatisticsStorage.PrefsKey, "[{\"tapCount\":\"many\"}]");
-            first.Step();
+            first.World.Prefs.Save();
         }
 
         using var game = new GameHarness(dataFolder: folder.Path);
