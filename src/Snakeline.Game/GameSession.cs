@@ -24,6 +24,12 @@ public sealed class GameLaunchOptions
 
     /// <summary>Seconds a test-ad load takes, overriding the settings.</summary>
     public float? LoadDelaySeconds { get; init; }
+
+    /// <summary>The statistics server's base address, overriding the settings.</summary>
+    public string? StatisticsBaseUrl { get; init; }
+
+    /// <summary>Where remote configuration is fetched from, overriding the settings.</summary>
+    public string? RemoteConfigSource { get; init; }
 }
 
 /// <summary>The running game: its world with the game scene loaded.</summary>
@@ -57,6 +63,7 @@ public sealed class GameSession : IDisposable
         {
             Settings = content.Settings, ConsentAnswer = launch.ConsentAnswer, Ads = launch.Ads,
             FillRate = launch.FillRate, LoadDelaySeconds = launch.LoadDelaySeconds,
+            StatisticsBaseUrl = launch.StatisticsBaseUrl, RemoteConfigSource = launch.RemoteConfigSource,
         };
         GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows, services);
         var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters
