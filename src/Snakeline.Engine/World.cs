@@ -129,7 +129,7 @@ public sealed class World : IDisposable
         Scene.FlushDestroyed();
         Physics.FlushRemovals();
         IsInFrame = false;
-        Prefs.SaveIfChanged();
+        Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
     /// <summary>A whole frame without drawing, as the headless host runs it.</summary>
@@ -145,10 +145,12 @@ public sealed class World : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Scene.BroadcastApplicationPause(paused);
-        if (paused) Prefs.Save();
+        if (!paused) return;
+        Prefs.Checkpoint();
+        if (!IsInFrame) Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
-    /// <summary>Tells every component that the app quits and saves the preferences.</summary>
+    /// <summary>Tells every component that the app quits and saves the preferences, waiting for the write.</summary>
     public void Shutdown()
     {
         Scene.BroadcastApplicationQuit();
@@ -157,6 +159,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        Prefs.WaitForWrites();
         Audio.Dispose();
         if (s_current.Value == this) s_current.Value = null;
     }

@@ -2,19 +2,6 @@ using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
 
-/// <summary>Which scene the host runs.</summary>
-public enum SceneChoice
-{
-    /// <summary>The game.</summary>
-    Game,
-
-    /// <summary>The renderer check scene.</summary>
-    Demo,
-
-    /// <summary>The renderer check scene without any text, to measure what text costs.</summary>
-    DemoWithoutText,
-}
-
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {

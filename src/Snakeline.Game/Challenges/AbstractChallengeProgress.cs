@@ -1,5 +1,6 @@
 using System.Globalization;
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Challenges;
 
@@ -122,6 +123,7 @@ public abstract class AbstractChallengeProgress : Component
         if (unlocked is null || challengeItem is null) return;
         _newSkinMark?.SetActive(true);
         World.Prefs.SetInt(_uniqueChallengeName, 1);
+        World.Prefs.Checkpoint();
         Tint(unlocked: true);
         unlocked.Invoke(challengeItem);
     }
@@ -133,6 +135,7 @@ public abstract class AbstractChallengeProgress : Component
         challengeItem.SetCompleted(true);
         _newSkinMark?.SetActive(true);
         World.Prefs.SetInt(_uniqueChallengeName, 1);
+        World.Prefs.Checkpoint();
         Tint(unlocked: true);
         SkinPreferences.ChangeNewSkinAvailable(World.Prefs, +1);
         _challengeCompletedPopup?.InitializePopup(challengeItem);
@@ -166,7 +169,7 @@ public abstract class AbstractChallengeProgress : Component
     public void WatchSingleAd()
     {
         if (challengeItem is null) return;
-        int watched = SkinPreferences.ReadCount(World.Prefs, _uniqueAdCounter) + 1;
+        int watched = Saturating.Increment(SkinPreferences.ReadCount(World.Prefs, _uniqueAdCounter));
         if (watched >= challengeItem.watchAdCounter) UnlockItemWithoutAnimations();
         World.Prefs.SetInt(_uniqueAdCounter, watched);
     }
@@ -192,6 +195,7 @@ public abstract class AbstractChallengeProgress : Component
         }
         if (int.TryParse(Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number)) prefs.SetInt(SkinPreferences.SelectedSkinKey, number);
         else World.Log.Warning($"Skins: cell '{Name}' is not named by a number; the choice is not stored.");
+        prefs.Checkpoint();
         DispatchSelectNewSkin();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Run;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Level;
 
@@ -64,10 +65,11 @@ public sealed class LevelManager : Component
     /// <summary>Commits a level-up once the player has crossed the finish line.</summary>
     public void OnLevelUp()
     {
-        CurrentLevelIndex++;
+        CurrentLevelIndex = Saturating.Increment(CurrentLevelIndex);
         World.Log.Info("Completed level: " + CurrentLevelIndex);
         (networkStatsSender ?? NetworkStatsSender.instance)?.SubmitScore(CurrentLevelIndex, true);
         World.Prefs.SetInt(CurrentLevelIndexKey, CurrentLevelIndex);
+        World.Prefs.Checkpoint();
         JustBeforeLevelUpEvent?.Invoke();
         LevelUpEvent?.Invoke(CurrentLevelIndex);
         StartRoutine(ResetLevelUp());

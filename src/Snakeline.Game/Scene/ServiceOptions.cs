@@ -2,14 +2,6 @@ using Snakeline.Game.Content;
 
 namespace Snakeline.Game.Scene;
 
-/// <summary>Which ads a launch runs with: the stand-in SDK's test ads, the ads switch off (rewarded ads only), or loads that all fail.</summary>
-public enum AdsChoice
-{
-    Test,
-    Off,
-    Fail,
-}
-
 /// <summary>How the scene's services and SDK stand-ins are set up for one launch.</summary>
 public sealed class ServiceOptions
 {

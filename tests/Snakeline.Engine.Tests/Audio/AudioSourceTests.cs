@@ -2,7 +2,7 @@ using Snakeline.Engine;
 using Snakeline.Testing;
 using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Audio;
 
 [Collection(AllocationMeasuring.Name)]
 public class AudioSourceTests

@@ -1,7 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Curves;
 
 [Collection(AllocationMeasuring.Name)]
 public class AnimationCurveTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Snakeline.Testing;
 using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Tweening;
 
 [Collection(AllocationMeasuring.Name)]
 public class TweenPoolTests
