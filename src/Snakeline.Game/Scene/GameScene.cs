@@ -32,6 +32,8 @@ public sealed class GameScene
 
     public required SkinsRig Skins { get; init; }
 
+    public required StatisticsRig Statistics { get; init; }
+
     public required ConsentRig Consent { get; init; }
 
     public GameState GameState => Services.GameState;
@@ -61,10 +63,12 @@ public sealed class GameScene
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
+        StatisticsRig statistics = StatisticsRig.Build(world, art, services, player, column, levels);
         return new GameScene
         {
             Services = services, Consent = consent, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
+            Statistics = statistics,
         };
     }
 }
