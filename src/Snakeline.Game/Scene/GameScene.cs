@@ -4,6 +4,7 @@ using Snakeline.Game.Content;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
+using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Scene;
 
@@ -64,6 +65,8 @@ public sealed class GameScene
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
         StatisticsRig statistics = StatisticsRig.Build(world, art, services, player, column, levels);
+        var capture = new GameObject(world, "ScreenCapturer");
+        capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene
         {
             Services = services, Consent = consent, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
