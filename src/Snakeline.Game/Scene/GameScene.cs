@@ -37,6 +37,8 @@ public sealed class GameScene
 
     public required ConsentRig Consent { get; init; }
 
+    public required AnalyticsRig Analytics { get; init; }
+
     public GameState GameState => Services.GameState;
 
     /// <param name="options">How the services and SDK stand-ins run; the shipped settings and the consent dialog when null.</param>
@@ -61,6 +63,7 @@ public sealed class GameScene
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);
         HudRig hud = HudRig.Build(world, art, services, column, levels, backdrop);
+        AnalyticsRig analytics = AnalyticsRig.Build(world, options, levels, hud);
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
@@ -69,7 +72,7 @@ public sealed class GameScene
         capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene
         {
-            Services = services, Consent = consent, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
+            Services = services, Consent = consent, Analytics = analytics, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
             Statistics = statistics,
         };
