@@ -139,7 +139,7 @@ public static class HostOptionsParser
     {
         path = null;
         if (!TryValue(args, ref i, out string value, out error)) return false;
-        if (value.Length == 0 || value.IndexOf('\0') >= 0) return Fail($"{args[i - 1]} needs a path.", out error);
+        if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal)) return Fail($"{args[i - 1]} needs a path.", out error);
         path = value;
         return true;
     }

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using LogText = Snakeline.Engine.LogText;
 using static Raylib_cs.Raylib;
+using LogText = Snakeline.Engine.LogText;
 
 namespace Snakeline.Desktop;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,6 +26,7 @@ internal sealed class CanvasTarget : IDisposable
 
     public void Begin() => BeginTextureMode(_target);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Closes what Begin opened on this target; the pair belongs to the object.")]
     public void End() => EndTextureMode();
 
     /// <summary>Draws the canvas into the window's back buffer within <paramref name="box"/>.</summary>

@@ -43,7 +43,7 @@ public sealed class MusicPhrase
     }
 
     /// <summary>A drum voice: every note is a short hit; high notes are bright noise (hats), middle ones duller
-/// noise (snare), notes below C3 a falling thump (kick).</summary>
+    /// noise (snare), notes below C3 a falling thump (kick).</summary>
     public MusicVoice Drums(float gain)
     {
         var voice = new MusicVoice(this, Waveform.Sine, new Envelope(0.001f, 0.06f, 0f, 0.02f), gain, legato: 0.25f, drums: true);

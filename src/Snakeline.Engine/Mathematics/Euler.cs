@@ -4,7 +4,7 @@ namespace Snakeline.Engine;
 
 /// <summary>
 /// Euler angles in degrees, applied about z first, then x, then y: the order scene authors expect from
-/// "rotate (x, y, z)". <see cref="FromDegrees"/> and <see cref="ToDegrees"/> are inverse up to angle wrapping.
+/// "rotate (x, y, z)". <see cref="FromDegrees(System.Numerics.Vector3)"/> and <see cref="ToDegrees"/> are inverse up to angle wrapping.
 /// </summary>
 public static class Euler
 {

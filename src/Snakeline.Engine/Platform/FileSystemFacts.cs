@@ -40,7 +40,7 @@ public static class FileSystemFacts
             int fd = open(folder, flags);
             if (fd < 0) return false;
             bool synced = fsync(fd) == 0;
-            close(fd);
+            _ = close(fd);
             return synced;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -5,10 +5,10 @@ namespace Snakeline.Engine;
 /// <summary>One live particle, in world space.</summary>
 public struct Particle
 {
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public Color Color;
-    public float Size;
-    public float Age;
-    public float Lifetime;
+    public Vector3 Position { get; set; }
+    public Vector3 Velocity { get; set; }
+    public Color Color { get; set; }
+    public float Size { get; set; }
+    public float Age { get; set; }
+    public float Lifetime { get; set; }
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Snakeline.Engine;
 
 /// <summary>Work handed to the main thread by other threads, run once per frame in the order queued.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "It is a queue: the design's main-thread queue.")]
 public sealed class MainThreadQueue
 {
     private readonly Queue<Action> _queue = new();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Snakeline.Engine;
@@ -96,6 +97,7 @@ public sealed class Scene
     /// A copy of <paramref name="original"/> and its descendants with their components' values; links
     /// inside the copied hierarchy point at the copies. Its components wake once the whole copy exists.
     /// </summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the scene's API, reached through World.Scene.")]
     public GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCloner.Clone(original, parent);
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
@@ -114,6 +116,7 @@ public sealed class Scene
     }
 
     /// <summary>Keeps the object's root when another scene is loaded.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the scene's API, reached through World.Scene.")]
     public void DontDestroyOnLoad(GameObject gameObject)
     {
         Transform root = gameObject.Transform;
@@ -181,6 +184,7 @@ public sealed class Scene
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Pairs with Activate, which needs the scene.")]
     internal void Deactivate(Component component)
     {
         if (!component.IsEnabledCalled) return;

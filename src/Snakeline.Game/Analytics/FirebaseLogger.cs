@@ -1,5 +1,4 @@
 using System.Globalization;
-using Snakeline.Game.Foundation;
 using Snakeline.Sdk.Analytics;
 using Snakeline.Sdk.Core;
 

@@ -1,7 +1,7 @@
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
-using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Challenges;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Snakeline.Engine;
 
 namespace Snakeline.Game.Challenges;
@@ -7,6 +8,8 @@ namespace Snakeline.Game.Challenges;
 public sealed class ChallengeProgressPopup : AnimatedPopup
 {
     public const string ProgressFormat = "{0}/{1}";
+
+    private static readonly CompositeFormat ProgressComposite = CompositeFormat.Parse(ProgressFormat);
 
     public Image? _challengeIconImage;
     public Label? _challengeDescription;
@@ -25,7 +28,7 @@ public sealed class ChallengeProgressPopup : AnimatedPopup
         // A target of 0 is reached at once; the bar must not divide by it.
         if (_challengeProgress is not null) _challengeProgress.Value = item.maxValue > 0 ? item.currentProgress / (float)item.maxValue : 1f;
         if (_challengeProgressText is not null)
-            _challengeProgressText.Text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, item.currentProgress, item.maxValue);
+            _challengeProgressText.Text = string.Format(CultureInfo.InvariantCulture, ProgressComposite, item.currentProgress, item.maxValue);
     }
 
     public void Show() => Open(_close ??= OnCloseChallengeProgressPopup);

@@ -1,6 +1,6 @@
 using Snakeline.Engine;
-using Snakeline.Game.Screens;
 using Snakeline.Game.Foundation;
+using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Challenges;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Snakeline.Game.Content;
 using Snakeline.Engine;
+using Snakeline.Game.Content;
 
 namespace Snakeline.Game.Challenges;
 

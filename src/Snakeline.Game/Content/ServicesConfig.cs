@@ -62,7 +62,7 @@ public sealed record ServicesConfig(string StatisticsBaseUrl, SdkSettings Sdk)
     public static string? CheckSource(string source)
     {
         if (source.Length == 0) return null;
-        if (source.IndexOf('\0') >= 0) return "must be an address or a file path";
+        if (source.Contains('\0', StringComparison.Ordinal)) return "must be an address or a file path";
         bool web = source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
         if (web) return SecureWebUrl.TryValidate(source, out _, out string reason) ? null : "must be an https address (plain http only to this machine): " + reason;
         return Uri.TryCreate(source, UriKind.Absolute, out Uri? uri) && !uri.IsFile ? "must be an https address or a file path" : null;

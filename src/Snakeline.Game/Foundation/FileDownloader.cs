@@ -4,7 +4,7 @@ namespace Snakeline.Game.Foundation;
 /// Downloads a file in the background with progress reports. The callbacks run on a worker thread;
 /// <see cref="DownloadCompleted"/> may be polled from any thread. The target file is replaced only by a whole download.
 /// </summary>
-public sealed class FileDownloader
+public sealed class FileDownloader : IDisposable
 {
     private const int BufferSize = 81920;
 
@@ -37,6 +37,8 @@ public sealed class FileDownloader
 
     /// <summary>Stops the running download; its completion reports the cancellation.</summary>
     public void Cancel() => _cancel?.Cancel();
+
+    public void Dispose() => _cancel?.Dispose();
 
     private async Task Download(string address, string location, CancellationToken token)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Snakeline.Engine;
 
 namespace Snakeline.Game.Foundation;
@@ -15,6 +16,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
     /// The registered instance, made on demand. Null while the frame in which the instance was destroyed
     /// lasts (the app is quitting or a scene unloading), so callers that may run then must allow for it.
     /// </summary>
+    [SuppressMessage("Design", "CA1000", Justification = "The design reaches every service as T.instance.")]
     public static T? instance
     {
         get

@@ -10,7 +10,6 @@ public sealed class FloatingCircularBlock : Component
 
     private float _yaw;
     private float _pitch;
-    private readonly float _roll = 0f;
 
     protected override void Update()
     {
@@ -18,6 +17,6 @@ public sealed class FloatingCircularBlock : Component
         float radians = alpha * Mathf.Deg2Rad;
         _yaw += MathF.Sin(radians) * rotationSpeed;
         _pitch += MathF.Cos(radians) * rotationSpeed;
-        Transform.LocalRotation = Euler.FromDegrees(_yaw - 10f, _pitch, _roll);
+        Transform.LocalRotation = Euler.FromDegrees(_yaw - 10f, _pitch, 0f);
     }
 }

@@ -1,8 +1,8 @@
 using System.Collections;
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
-using Snakeline.Game.Run;
 using Snakeline.Game.Foundation;
+using Snakeline.Game.Run;
 
 namespace Snakeline.Game.Level;
 

@@ -1,9 +1,8 @@
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Screens;
-using Snakeline.Game.Track;
-using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Progress;
 

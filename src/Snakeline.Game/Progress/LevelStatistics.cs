@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Snakeline.Game.Progress;
 
@@ -7,6 +8,8 @@ public sealed class LevelStatistics
 {
     public const string Template =
         "\t Level : {0} \n\t Tap Count: {1} \n\t Tap Frequency  (Sec): {2}\n\t Average Session Duration (Sec): {3}\n\t Level Up Duration (Sec): {4}\n\t Level Overall Duration (Sec): {5}\n\t GameOver Count Before Level Up: {6}";
+
+    private static readonly CompositeFormat TemplateComposite = CompositeFormat.Parse(Template);
 
     /// <summary>0-based level.</summary>
     public int levelIndex;
@@ -40,7 +43,7 @@ public sealed class LevelStatistics
 
     public float AverageSessionDuration => levelOverallDurationSeconds / (gameOverCountBeforeLevelUp + 1);
 
-    public override string ToString() => string.Format(CultureInfo.InvariantCulture, Template,
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, TemplateComposite,
         levelIndex + 1, tapCount, TapFrequencyInSeconds, AverageSessionDuration, levelUpDurationSeconds,
         levelOverallDurationSeconds, gameOverCountBeforeLevelUp);
 

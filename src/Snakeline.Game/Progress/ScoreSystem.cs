@@ -1,6 +1,6 @@
 using Snakeline.Engine;
-using Snakeline.Game.Level;
 using Snakeline.Game.Foundation;
+using Snakeline.Game.Level;
 
 namespace Snakeline.Game.Progress;
 

@@ -22,7 +22,7 @@ public sealed class GameState : Component
 
     public event Action? OnGameOverEvent;
 
-    /// <summary>Raised by <see cref="RequestGameOver"/>; the state itself does not change.</summary>
+    /// <summary>Raised by <see cref="RequestGameOver()"/>; the state itself does not change.</summary>
     public event Action? OnRequestGameOverEvent;
 
     /// <summary>Setting fires the new state's event, also when the value does not change. A new run clears the request to end one.</summary>

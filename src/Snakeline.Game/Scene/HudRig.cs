@@ -89,7 +89,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
     }
 
     // On a canvas of its own above the screens: it is the one thing on screen while the game stands still.
-    private static Button BuildLevelUpPopup(World world, GameArt art, LevelProgress progress)
+    private static AnimatingButton BuildLevelUpPopup(World world, GameArt art, LevelProgress progress)
     {
         GameObject canvas = UiFactory.Canvas(world, "LevelUpCanvas", sortingOrder: 20);
         GameObject panel = UiFactory.Stretched(canvas.Transform, "LevelUpPopup");

@@ -77,7 +77,7 @@ public sealed record ScreensRig(
         Image backdrop = UiFactory.Image(panel, Palette.Dim);
         panel.AddComponent(new Button { TargetGraphic = backdrop, PressedTint = Color.White });
 
-        Label completed = UiFactory.Label(panel.Transform, "Completed", string.Format(GameOverPopup.CompletedFormat, 0), 40f, Palette.Head,
+        Label completed = UiFactory.Label(panel.Transform, "Completed", GameOverPopup.CompletedText(0), 40f, Palette.Head,
             UiFactory.Center, new Vector2(0f, 270f), new Vector2(500f, 56f));
         UiFactory.Label(panel.Transform, "ScoreCaption", "SCORE", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 190f), new Vector2(200f, 34f));
         Label current = UiFactory.Label(panel.Transform, "CurrentScore", "0", 120f, Palette.Text, UiFactory.Center, new Vector2(0f, 110f), new Vector2(500f, 130f));

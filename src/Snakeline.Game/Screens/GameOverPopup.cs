@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Snakeline.Engine;
 using Snakeline.Game.Progress;
 
@@ -12,6 +13,8 @@ namespace Snakeline.Game.Screens;
 public sealed class GameOverPopup : Component
 {
     public const string CompletedFormat = "{0}% COMPLETED";
+
+    private static readonly CompositeFormat CompletedComposite = CompositeFormat.Parse(CompletedFormat);
 
     public ScoreSystem? scoreSystem;
     public SessionScoreManager? _sessionScoreManager;
@@ -35,6 +38,9 @@ public sealed class GameOverPopup : Component
 
     /// <summary>The screen was clicked.</summary>
     public event Action? OnClickEvent;
+
+    /// <summary>The completion line: the percent in <see cref="CompletedFormat"/>.</summary>
+    public static string CompletedText(int percent) => string.Format(CultureInfo.InvariantCulture, CompletedComposite, percent);
 
     public void Show()
     {
@@ -75,7 +81,7 @@ public sealed class GameOverPopup : Component
         if (sendScore is not null) sendScore(true);
         else _sessionScoreManager?.SendScore(true);
         int percent = completedPercente?.Invoke() ?? scoreSystem?.GetCompletedPercente() ?? 0;
-        SetText(_completedPercente, string.Format(CultureInfo.InvariantCulture, CompletedFormat, percent));
+        SetText(_completedPercente, CompletedText(percent));
         UpdateIcon();
     }
 

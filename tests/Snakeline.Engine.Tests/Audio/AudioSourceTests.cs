@@ -1,6 +1,5 @@
-using Snakeline.Engine;
-using Snakeline.Testing;
 using Snakeline.Engine.Tests.Support;
+using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Audio;
 

@@ -1,4 +1,3 @@
-using Snakeline.Engine;
 using Snakeline.Engine.Tests.Support;
 
 namespace Snakeline.Engine.Tests.Curves;

@@ -1,4 +1,3 @@
-using Snakeline.Engine;
 using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Diagnostics;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Snakeline.Engine;
-using Snakeline.Testing;
 using Snakeline.Engine.Tests.Support;
+using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Physics2D;
 

@@ -1,5 +1,3 @@
-using Snakeline.Engine;
-
 namespace Snakeline.Engine.Tests.Random;
 
 public class RandomSourceTests

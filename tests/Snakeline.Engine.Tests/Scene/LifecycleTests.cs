@@ -1,5 +1,4 @@
 using System.Collections;
-using Snakeline.Engine;
 using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Scene;

@@ -1,5 +1,3 @@
-using Snakeline.Engine;
-
 namespace Snakeline.Engine.Tests.Scene;
 
 /// <summary>Records the lifecycle hooks it receives into a shared journal.</summary>

@@ -1,4 +1,3 @@
-using Snakeline.Engine;
 using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Scene;
@@ -23,7 +22,7 @@ public class SceneTests
         gone.AddComponent(new Probe { Journal = journal, Label = "gone" });
         t.World.Scene.DontDestroyOnLoad(keptChild);
 
-        t.World.Scene.Load(w => new GameObject(w, "Fresh"));
+        t.World.Scene.Load(w => _ = new GameObject(w, "Fresh"));
 
         Assert.False(kept.IsDestroyed);
         Assert.False(keptChild.IsDestroyed);
@@ -38,7 +37,7 @@ public class SceneTests
         using var t = new TestWorld();
         GameObject old = t.Create("Old");
         t.World.BeginFrame(0.016f);
-        t.World.Scene.Load(w => new GameObject(w, "New"));
+        t.World.Scene.Load(w => _ = new GameObject(w, "New"));
         Assert.False(old.IsDestroyed);
         t.World.EndFrame();
         Assert.True(old.IsDestroyed);
@@ -53,8 +52,8 @@ public class SceneTests
         var template = new Template("Block", root =>
         {
             root.AddComponent(new AwakeSpy { OnAwake = c => childrenSeenOnAwake = c.Transform.ChildCount });
-            new GameObject(root.World, "View", root.Transform);
-            new GameObject(root.World, "Label", root.Transform);
+            _ = new GameObject(root.World, "View", root.Transform);
+            _ = new GameObject(root.World, "Label", root.Transform);
         });
 
         GameObject a = template.Instantiate(t.World, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Snakeline.Testing;
 using Snakeline.Engine.Tests.Support;
+using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Tweening;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snakeline.Engine;
 using Snakeline.Engine.Tests.Support;
 
 namespace Snakeline.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snakeline.Engine;
 
 namespace Snakeline.Engine.Tests.UI;
 

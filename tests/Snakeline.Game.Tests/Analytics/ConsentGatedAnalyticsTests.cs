@@ -1,6 +1,4 @@
 using Snakeline.Game.Analytics;
-using Snakeline.Game.Consent;
-using Snakeline.Sdk.Analytics;
 
 namespace Snakeline.Game.Tests.Analytics;
 

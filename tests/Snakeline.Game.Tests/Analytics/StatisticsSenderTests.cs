@@ -1,6 +1,4 @@
 using Snakeline.Engine;
-using Snakeline.Game.Analytics;
-using Snakeline.Testing;
 
 namespace Snakeline.Game.Tests.Analytics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snakeline.Engine;
-using Snakeline.Game.Level;
 
 namespace Snakeline.Game.Tests.Level;
 

@@ -99,9 +99,13 @@ public class TrackContentSceneTests
         {
             targetHpForLevelUp = 100_000,
             levelMinDurationInSeconds = 50_000f,
-            obstacleMinPeriodInSeconds = 3f, obstacleMaxPeriodInSeconds = 4f, obstacleLaneProbabilityForPlayer = 0.5f,
-            obstacleTimeoutToShowWarning = 1f, obstacleWarningDuration = 0.5f,
-            collectiblePeriodInSeconds = 1.5f, powerUpPeriodInSeconds = 4f,
+            obstacleMinPeriodInSeconds = 3f,
+            obstacleMaxPeriodInSeconds = 4f,
+            obstacleLaneProbabilityForPlayer = 0.5f,
+            obstacleTimeoutToShowWarning = 1f,
+            obstacleWarningDuration = 0.5f,
+            collectiblePeriodInSeconds = 1.5f,
+            powerUpPeriodInSeconds = 4f,
         };
         using var game = new GameHarness(levels: levels);
         AutoplayBot bot = AutoplayBot.Attach(game.Scene);

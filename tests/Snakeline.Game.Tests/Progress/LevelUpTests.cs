@@ -1,4 +1,3 @@
-using Snakeline.Engine;
 using Snakeline.Game.Autoplay;
 using Snakeline.Game.Tests.Support;
 

@@ -1,4 +1,3 @@
-using Snakeline.Engine;
 using Snakeline.Game.Level;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Tests.Support;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snakeline.Engine;
 using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Run;

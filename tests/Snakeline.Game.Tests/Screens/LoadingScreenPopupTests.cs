@@ -5,7 +5,7 @@ using Snakeline.Testing;
 
 namespace Snakeline.Game.Tests.Screens;
 
-public class LoadingScreenPopupTests : IDisposable
+public sealed class LoadingScreenPopupTests : IDisposable
 {
     private readonly TestWorld _t = new();
     private readonly LoadingScreenPopup _popup;

@@ -6,7 +6,7 @@ using Snakeline.Game.Tests.Support;
 namespace Snakeline.Game.Tests.Screens;
 
 [Collection(AllocationMeasuring.Name)]
-public class ScoreScreensTests : IDisposable
+public sealed class ScoreScreensTests : IDisposable
 {
     private readonly ScreensFixture _f = new();
 

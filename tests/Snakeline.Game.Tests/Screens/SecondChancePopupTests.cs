@@ -3,7 +3,7 @@ using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Tests.Screens;
 
-public class SecondChancePopupTests : IDisposable
+public sealed class SecondChancePopupTests : IDisposable
 {
     private readonly ScreensFixture _f = new();
     private int _watched;

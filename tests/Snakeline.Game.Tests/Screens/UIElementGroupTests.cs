@@ -6,7 +6,7 @@ using Snakeline.Testing;
 
 namespace Snakeline.Game.Tests.Screens;
 
-public class UIElementGroupTests
+public sealed class UIElementGroupTests : IDisposable
 {
     private readonly TestWorld _t = new();
     private readonly GameObject _panel;
@@ -106,4 +106,6 @@ public class UIElementGroupTests
 
         Assert.Equal(clicked ? 1 : 0, clicks);
     }
+
+    public void Dispose() => _t.Dispose();
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
-using Snakeline.Game.Track;
 using Snakeline.Game.Tests.Support;
+using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Tests.Track;
 
