@@ -3,17 +3,22 @@ namespace Snakeline.Engine;
 /// <summary>How a world is set up; every service has a deterministic default for headless runs.</summary>
 public sealed class WorldOptions
 {
+    /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>Folder for preferences, logs and other saved files; null keeps preferences in memory only.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The calendar clock; the machine's clock when not set.</summary>
     public IUtcClock? UtcClock { get; init; }
 
+    /// <summary>The real-time clock; the sum of stepped frame times when not set.</summary>
     public IRealClock? RealClock { get; init; }
 
+    /// <summary>Where sound goes; the headless backend, which records, when not set.</summary>
     public IAudioBackend? AudioBackend { get; init; }
 
+    /// <summary>What the OS offers; a headless platform when not set.</summary>
     public IPlatform? Platform { get; init; }
 
     /// <summary>Where the log goes from the world's first line on.</summary>
@@ -22,6 +27,7 @@ public sealed class WorldOptions
     /// <summary>Width and height of the portrait canvas in pixels.</summary>
     public int ScreenWidth { get; init; } = 540;
 
+    /// <inheritdoc cref="ScreenWidth"/>
     public int ScreenHeight { get; init; } = 960;
 }
 
@@ -33,6 +39,10 @@ public sealed class World : IDisposable
 {
     private static readonly AsyncLocal<World?> s_current = new();
 
+    /// <summary>
+    /// A world set up by <paramref name="options"/> (defaults when null), current from now on for this flow of
+    /// execution.
+    /// </summary>
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -64,32 +74,46 @@ public sealed class World : IDisposable
     /// </summary>
     public static World? Current => s_current.Value;
 
+    /// <summary>The objects and their components.</summary>
     public Scene Scene { get; }
 
+    /// <summary>Frame time and clocks.</summary>
     public GameTime Time { get; }
 
+    /// <summary>Routines running across frames.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Trigger colliders and overlap queries.</summary>
     public Physics2DWorld Physics { get; }
 
+    /// <summary>Tweens and sequences.</summary>
     public TweenEngine Tweens { get; }
 
+    /// <summary>What the host draws.</summary>
     public RenderRegistry Rendering { get; }
 
+    /// <summary>The UI canvases and the pointer raycast.</summary>
     public UISystem UI { get; }
 
+    /// <summary>Pointer and keys, as the host reports them.</summary>
     public InputState Input { get; }
 
+    /// <summary>Audio sources and their backend.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>The player's saved settings and progress.</summary>
     public PreferenceStore Prefs { get; }
 
+    /// <summary>The debug log.</summary>
     public DebugLog Log { get; }
 
+    /// <summary>The seeded random source gameplay draws from.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>What the OS offers: package, network, screen, URLs, quit, files.</summary>
     public IPlatform Platform { get; }
 
+    /// <summary>Work handed to the main thread by other threads.</summary>
     public MainThreadQueue MainThread { get; }
 
     /// <summary>The values of the <see cref="WorldStatic{T}"/>s, fresh in every world.</summary>
@@ -98,6 +122,7 @@ public sealed class World : IDisposable
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
     public bool IsInFrame { get; private set; }
 
+    /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Set once the app has been asked to quit; the host ends its loop.</summary>
@@ -157,6 +182,7 @@ public sealed class World : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>Waits for preference writes in flight, releases the audio device and stops being current.</summary>
     public void Dispose()
     {
         Prefs.WaitForWrites();

@@ -9,6 +9,7 @@ public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
 
+    /// <summary>A clip of mono samples in [−1, 1] at <paramref name="sampleRate"/> samples a second.</summary>
     public AudioClip(string name, int sampleRate, float[] samples)
     {
         Name = name;
@@ -27,12 +28,16 @@ public sealed class AudioClip
         _samples = new Lazy<float[]>(() => Fit(render(), SampleCount), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
+    /// <summary>The clip's name, for logs and tests.</summary>
     public string Name { get; }
 
+    /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Number of mono samples.</summary>
     public int SampleCount { get; }
 
+    /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;
 
     /// <summary>The samples; renders them first if that has not happened yet.</summary>
@@ -51,6 +56,7 @@ public sealed class AudioClip
         return _samples.IsValueCreated;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     private static float[] Fit(float[] samples, int count)

@@ -27,6 +27,7 @@ public sealed class AudioMixer
         _gainStep = 1f / MathF.Max(FadeSeconds * sampleRate, 1f);
     }
 
+    /// <summary>Samples per second of the mixed stream.</summary>
     public int SampleRate { get; }
 
     /// <summary>Output samples rendered so far.</summary>

@@ -21,5 +21,6 @@ public sealed class AudioSystem : IDisposable
         else Backend.Update();
     }
 
+    /// <summary>Releases the backend and its sound device.</summary>
     public void Dispose() => Backend.Dispose();
 }

@@ -18,8 +18,10 @@ public interface IAudioBackend : IDisposable
     /// <summary>Plays the source's clip from the start with its current volume, pitch, loop and mute.</summary>
     void Play(AudioSource source);
 
+    /// <summary>Stops the source; the next play starts from the beginning.</summary>
     void Stop(AudioSource source);
 
+    /// <summary>Pauses the source where it is, to be resumed later.</summary>
     void Pause(AudioSource source);
 
     /// <summary>Continues a paused source from where it was paused.</summary>
@@ -28,6 +30,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>The source's volume, pitch or mute changed while it may be playing.</summary>
     void Apply(AudioSource source);
 
+    /// <summary>
+    /// Whether the source is playing now (not paused, not stopped, not at the end of a clip that does not loop).
+    /// </summary>
     bool IsPlaying(AudioSource source);
 
     /// <summary>Called once per frame by the host (streaming, loop restarts).</summary>

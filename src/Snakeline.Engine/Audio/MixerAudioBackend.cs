@@ -21,8 +21,10 @@ public sealed class MixerAudioBackend : IAudioBackend
         _schedule = schedule ?? RenderInBackground;
     }
 
+    /// <summary>The mixer that renders the sources into one stream.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <inheritdoc/>
     public bool IsAvailable => true;
 
     /// <summary>Plays whose clip no source had announced before; each such clip was rendered late.</summary>
@@ -38,6 +40,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         _schedule(clip);
     }
 
+    /// <inheritdoc/>
     public void Play(AudioSource source)
     {
         AudioClip? clip = source.Clip;
@@ -51,19 +54,25 @@ public sealed class MixerAudioBackend : IAudioBackend
         if (!Mixer.Play(source, clip, settings, settings.Loop ? 1 : OneShotVoices)) PlaysBeforeReady++;
     }
 
+    /// <inheritdoc/>
     public void Stop(AudioSource source) => Mixer.Stop(source);
 
+    /// <inheritdoc/>
     public void Pause(AudioSource source) => Mixer.Pause(source);
 
+    /// <inheritdoc/>
     public void Resume(AudioSource source) => Mixer.Resume(source);
 
+    /// <inheritdoc/>
     public void Apply(AudioSource source) => Mixer.Apply(source, Settings(source));
 
+    /// <inheritdoc/>
     public bool IsPlaying(AudioSource source) => Mixer.IsPlaying(source);
 
     /// <summary>Nothing to do per frame: the mixer runs on the device's clock.</summary>
     public void Update() { }
 
+    /// <inheritdoc/>
     public void Dispose() => _prepared.Clear();
 
     private static VoiceSettings Settings(AudioSource source) => new(source.Volume, source.Pitch, source.Loop, source.Mute);

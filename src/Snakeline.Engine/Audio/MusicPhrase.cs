@@ -27,8 +27,10 @@ public sealed class MusicPhrase
         Beats = beats;
     }
 
+    /// <summary>Tempo of the phrase.</summary>
     public float BeatsPerMinute { get; }
 
+    /// <summary>Length of the phrase in beats.</summary>
     public float Beats { get; }
 
     /// <summary>The length of one beat at this tempo.</summary>

@@ -11,12 +11,14 @@ public sealed class SoundSynth
     /// <summary>CD rate: clear highs for music; game sounds may use less.</summary>
     public const int DefaultSampleRate = 44100;
 
+    /// <summary>A synthesizer rendering at <paramref name="sampleRate"/> samples a second.</summary>
     public SoundSynth(int sampleRate = DefaultSampleRate)
     {
         if (sampleRate < 1000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be at least 1000 Hz.");
         SampleRate = sampleRate;
     }
 
+    /// <summary>Samples per second of the clips it renders.</summary>
     public int SampleRate { get; }
 
     /// <summary>How many samples <paramref name="seconds"/> take at this rate.</summary>

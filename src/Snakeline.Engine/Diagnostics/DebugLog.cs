@@ -16,18 +16,22 @@ public sealed class DebugLog
     /// <summary>Raised for every error, also while the log is switched off; the test harness fails on it.</summary>
     public event Action<string>? ErrorLogged;
 
+    /// <summary>Errors written so far.</summary>
     public int ErrorCount { get; private set; }
 
+    /// <summary>Sends every later line to <paramref name="sink"/> as well.</summary>
     public void AddSink(ILogSink sink)
     {
         lock (_gate) _sinks.Add(sink);
     }
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public void RemoveSink(ILogSink sink)
     {
         lock (_gate) _sinks.Remove(sink);
     }
 
+    /// <summary>Writes an ordinary line while the log is enabled.</summary>
     public void Info(string line)
     {
         if (Enabled) Write(LogLevel.Info, line);
@@ -48,11 +52,15 @@ public sealed class DebugLog
         }
     }
 
+    /// <summary>Writes a warning line while the log is enabled.</summary>
     public void Warning(string line)
     {
         if (Enabled) Write(LogLevel.Warning, line);
     }
 
+    /// <summary>
+    /// Writes an error line, whether or not the log is enabled, and raises <see cref="ErrorLogged"/>.
+    /// </summary>
     public void Error(string line)
     {
         ErrorCount++;
@@ -61,6 +69,7 @@ public sealed class DebugLog
         ErrorLogged?.Invoke(line);
     }
 
+    /// <summary>Logs an exception caught in <paramref name="where"/> as an error, with its stack.</summary>
     public void Exception(Exception e, string where) => Error($"Exception in {where}: {e}");
 
     private void Write(LogLevel level, string line)

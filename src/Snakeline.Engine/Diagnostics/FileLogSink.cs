@@ -5,14 +5,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
 
+    /// <summary>Creates (or empties) the file at <paramref name="path"/>, and its folder if needed.</summary>
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         if (level != LogLevel.Info) _writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
@@ -20,5 +23,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer.WriteLine();
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose() => _writer.Dispose();
 }

@@ -3,6 +3,7 @@ namespace Snakeline.Engine;
 /// <summary>Where log lines go: the console, a file, a test's list.</summary>
 public interface ILogSink
 {
+    /// <summary>Writes one line of the given level.</summary>
     void Write(LogLevel level, string line);
 
     /// <summary>A line formatted without a string of its own; sinks that can write spans avoid the copy.</summary>

@@ -12,6 +12,7 @@ public static class LogText
     /// <summary>The text with \n, \r and \t written as such and other control characters as \uXXXX; the same instance when there are none.</summary>
     public static string Escape(string text) => NeedsEscape(text) ? Escaped(text) : text;
 
+    /// <summary>Whether the text holds a control character that <see cref="Escaped"/> would rewrite.</summary>
     public static bool NeedsEscape(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
@@ -21,6 +22,7 @@ public static class LogText
         return false;
     }
 
+    /// <summary>A copy of the text with its control characters written as escapes.</summary>
     public static string Escaped(ReadOnlySpan<char> text)
     {
         var escaped = new StringBuilder(text.Length + 16);

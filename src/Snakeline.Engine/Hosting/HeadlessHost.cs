@@ -6,8 +6,10 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <summary>The fixed frame time of headless runs: 60 frames a second.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>Steps <paramref name="world"/> at <paramref name="frameTime"/> seconds a frame.</summary>
     public HeadlessHost(World world, float frameTime = DefaultFrameTime)
     {
         if (!(frameTime >= 0f)) throw new ArgumentOutOfRangeException(nameof(frameTime), "The frame time must be 0 or more.");
@@ -15,11 +17,13 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
+    /// <summary>The world it steps.</summary>
     public World World { get; }
 
     /// <summary>Unscaled seconds each step advances.</summary>
     public float FrameTime { get; set; }
 
+    /// <summary>Frames stepped since the host was made.</summary>
     public long FramesStepped { get; private set; }
 
     /// <summary>Called between the update and the end of each frame, where a window would draw.</summary>

@@ -5,11 +5,17 @@ namespace Snakeline.Engine;
 /// <summary>Keys the game reads.</summary>
 public enum Key
 {
+    /// <summary>A tap on the keyboard.</summary>
     A,
+    /// <summary>A tap on the keyboard.</summary>
     Space,
+    /// <summary>The back key.</summary>
     Escape,
+    /// <summary>A back key on a desktop keyboard.</summary>
     Z,
+    /// <summary>A back key on a desktop keyboard.</summary>
     Backspace,
+    /// <summary>Confirms a dialog.</summary>
     Enter,
     /// <summary>Opens and closes the statistics page.</summary>
     S,
@@ -29,6 +35,7 @@ public sealed class InputState
     private readonly Button[] _keys = new Button[KeyCount];
     private Vector2 _reportedPointerPosition;
 
+    /// <summary>Input with nothing pressed.</summary>
     public InputState()
     {
         for (int i = 0; i < KeyCount; i++) _keys[i] = new Button();
@@ -37,16 +44,22 @@ public sealed class InputState
     /// <summary>Pointer position in canvas pixels (the virtual portrait screen), y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The primary pointer button is down.</summary>
     public bool PointerHeld => _pointer.Held;
 
+    /// <summary>The primary pointer button went down this frame.</summary>
     public bool PointerWentDown => _pointer.WentDown;
 
+    /// <summary>The primary pointer button went up this frame.</summary>
     public bool PointerWentUp => _pointer.WentUp;
 
+    /// <summary>The key is down.</summary>
     public bool IsKeyHeld(Key key) => _keys[(int)key].Held;
 
+    /// <summary>The key went down this frame.</summary>
     public bool KeyWentDown(Key key) => _keys[(int)key].WentDown;
 
+    /// <summary>The key went up this frame.</summary>
     public bool KeyWentUp(Key key) => _keys[(int)key].WentUp;
 
     /// <summary>Host side: the pointer's current position and primary button.</summary>
@@ -67,6 +80,7 @@ public sealed class InputState
         _pointer.Report(false);
     }
 
+    /// <summary>Reports the key down from the next frame on, as a host or a test presses it.</summary>
     public void PressKey(Key key)
     {
         _keys[(int)key].Report(true);

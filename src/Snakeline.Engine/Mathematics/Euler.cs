@@ -8,9 +8,11 @@ namespace Snakeline.Engine;
 /// </summary>
 public static class Euler
 {
+    /// <summary>The rotation of Euler angles in degrees (x, y, z), applied z, x, then y.</summary>
     public static Quaternion FromDegrees(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Mathf.Deg2Rad, degrees.X * Mathf.Deg2Rad, degrees.Z * Mathf.Deg2Rad);
 
+    /// <summary>The rotation of Euler angles in degrees, applied z, x, then y.</summary>
     public static Quaternion FromDegrees(float x, float y, float z) => FromDegrees(new Vector3(x, y, z));
 
     /// <summary>Angles in [0, 360) for each axis.</summary>

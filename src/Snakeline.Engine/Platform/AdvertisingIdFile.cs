@@ -7,6 +7,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public static class AdvertisingIdFile
 {
+    /// <summary>The file in the data folder that holds the advertising identifier.</summary>
     public const string FileName = "advertising-id";
 
     /// <summary>The stored identifier, or a new one stored now; a fresh unstored one when the folder cannot be written.</summary>

@@ -23,6 +23,7 @@ public sealed class HeadlessPlatform : PlatformBase
         AdvertisingTrackingEnabled = true;
     }
 
+    /// <inheritdoc/>
     public override string PlatformName => "Headless";
 
     /// <summary>Addresses handed to the browser, in order (only those that passed the URL rule).</summary>
@@ -41,6 +42,7 @@ public sealed class HeadlessPlatform : PlatformBase
         _screenshots.Clear();
     }
 
+    /// <inheritdoc/>
     protected override bool LaunchUrl(string absoluteUrl)
     {
         _openedUrls.Add(absoluteUrl);

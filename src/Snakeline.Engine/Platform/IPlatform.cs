@@ -9,17 +9,22 @@ public interface IPlatform
     /// <summary>"Linux", "Windows", "OSX" or "Headless".</summary>
     string PlatformName { get; }
 
+    /// <summary>How the device reaches the internet now.</summary>
     NetworkReachability InternetReachability { get; }
 
     /// <summary>Folder for saved files; created on first use.</summary>
     string DataFolder { get; }
 
+    /// <summary>Width of the screen in pixels.</summary>
     int ScreenWidth { get; }
 
+    /// <summary>Height of the screen in pixels.</summary>
     int ScreenHeight { get; }
 
+    /// <summary>Dots per inch of the screen.</summary>
     float Dpi { get; }
 
+    /// <summary>Set once <see cref="Quit"/> has been called.</summary>
     bool QuitRequested { get; }
 
     /// <summary>Asks for the advertising identifier; the callback (id, tracking enabled, error) runs later on the main thread.</summary>

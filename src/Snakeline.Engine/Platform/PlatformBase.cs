@@ -7,6 +7,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public abstract class PlatformBase : IPlatform
 {
+    /// <summary>The package identifier when the settings name none.</summary>
     public const string DefaultPackageIdentifier = "com.snakeline.game";
 
     private readonly object _gate = new();
@@ -16,11 +17,13 @@ public abstract class PlatformBase : IPlatform
     private bool _dataFolderReady;
     private Func<string, CancellationToken, Task<HttpResult>>? _httpHandler;
 
+    /// <summary>A platform whose saved files live in <paramref name="dataFolder"/>.</summary>
     protected PlatformBase(string dataFolder) => _dataFolder = Path.GetFullPath(dataFolder);
 
     /// <inheritdoc/>
     public string PackageIdentifier { get; set; } = DefaultPackageIdentifier;
 
+    /// <inheritdoc/>
     public abstract string PlatformName { get; }
 
     /// <summary>Reachable over the local network unless set otherwise.</summary>

@@ -60,6 +60,7 @@ public class SystemPlatform : PlatformBase
     public override void CaptureScreenshot(string path) =>
         Log.Warning($"No screenshot saved to '{path}': this platform has no window.");
 
+    /// <inheritdoc/>
     protected override bool LaunchUrl(string absoluteUrl)
     {
         ProcessStartInfo? info = BrowserLauncher.CreateStartInfo(absoluteUrl, BrowserLauncher.CurrentOS);

@@ -9,6 +9,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The preference file's name in the data folder.</summary>
     public const string FileName = "prefs.json";
 
     /// <summary>The longest a change waits for its write when no checkpoint comes first, in real seconds.</summary>

@@ -8,8 +8,10 @@ public sealed class RandomSource
 {
     private ulong _state;
 
+    /// <summary>A source whose sequence is fixed by <paramref name="seed"/>.</summary>
     public RandomSource(int seed) => Reseed(seed);
 
+    /// <summary>Starts the sequence of <paramref name="seed"/> again.</summary>
     public void Reseed(int seed)
     {
         // SplitMix64 spreads small seeds over the whole state.

@@ -8,15 +8,19 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that makes a camera the main one.</summary>
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Nearest distance drawn, in world units.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Farthest distance drawn, in world units.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>World to view space: the inverse of the camera's transform, looking down its forward axis.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
@@ -26,6 +30,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The perspective projection for a view of width / height <paramref name="aspect"/>.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Mathf.Deg2Rad, aspect, NearClip, FarClip);
 

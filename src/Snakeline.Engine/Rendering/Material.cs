@@ -6,6 +6,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>A material of <paramref name="color"/>, with an optional texture.</summary>
     public Material(string name, Color color, Texture? mainTexture = null)
     {
         Name = name;
@@ -13,6 +14,7 @@ public sealed class Material
         MainTexture = mainTexture;
     }
 
+    /// <summary>A copy of <paramref name="source"/> that can change on its own.</summary>
     public Material(Material source)
         : this(source.Name, source.Color, source.MainTexture)
     {
@@ -20,11 +22,13 @@ public sealed class Material
         Emission = source.Emission;
     }
 
+    /// <summary>The material's name, for logs and tests.</summary>
     public string Name { get; set; }
 
     /// <summary>Tint multiplied with the texture; its alpha is the opacity.</summary>
     public Color Color { get; set; }
 
+    /// <summary>The picture drawn on the mesh, or none for a plain colour.</summary>
     public Texture? MainTexture { get; set; }
 
     /// <summary>Drawn without lighting (effects, markers, text backgrounds).</summary>
@@ -33,11 +37,13 @@ public sealed class Material
     /// <summary>Added on top of the lit colour (0 = none, 1 = fully self-lit).</summary>
     public float Emission { get; set; }
 
+    /// <summary>The opacity: the alpha of <see cref="Color"/>.</summary>
     public float Alpha
     {
         get => Color.A;
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

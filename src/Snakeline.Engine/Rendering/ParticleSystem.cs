@@ -21,6 +21,7 @@ public sealed class ParticleSystem : Renderer
         AliveCount = 0;
     }
 
+    /// <summary>Most particles alive at once; more are not emitted.</summary>
     public int MaxParticles
     {
         get => _particles.Length;
@@ -36,6 +37,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Plays each time the effect becomes active.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Emits again and again instead of stopping after <see cref="Duration"/>.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Seconds of emission per play.</summary>
@@ -47,24 +49,31 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Particles per second while playing.</summary>
     public float RateOverTime { get; set; }
 
+    /// <summary>Shortest life of a particle in seconds.</summary>
     public float MinLifetime { get; set; } = 0.5f;
 
+    /// <summary>Longest life of a particle in seconds.</summary>
     public float MaxLifetime { get; set; } = 1f;
 
+    /// <summary>Lowest starting speed in world units per second.</summary>
     public float MinSpeed { get; set; } = 1f;
 
+    /// <summary>Highest starting speed in world units per second.</summary>
     public float MaxSpeed { get; set; } = 3f;
 
+    /// <summary>Size of a new particle in world units.</summary>
     public float StartSize { get; set; } = 0.15f;
 
     /// <summary>Size factor reached at the end of a particle's life.</summary>
     public float EndSizeFactor { get; set; } = 0.2f;
 
+    /// <summary>Colour of a new particle.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Alpha reached at the end of a particle's life.</summary>
     public float EndAlpha { get; set; }
 
+    /// <summary>Acceleration of every particle in world units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -6f, 0f);
 
     /// <summary>Particles start within this radius of the emitter.</summary>
@@ -73,20 +82,25 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Initial direction; velocities spread around it by <see cref="SpreadAngle"/> degrees (180 = all round).</summary>
     public Vector3 Direction { get; set; } = Vector3.UnitY;
 
+    /// <summary>How far velocities spread around <see cref="Direction"/>, in degrees (180 = all round).</summary>
     public float SpreadAngle { get; set; } = 180f;
 
     /// <summary>Particles follow unscaled time (effects that must move during a pause).</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>Emitting now.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Particles alive now.</summary>
     public int AliveCount { get; private set; }
 
+    /// <summary>The live particles, for the host to draw.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, AliveCount);
 
     /// <summary>Reseeds the spread of this effect (each effect has its own source so effects never shift gameplay draws).</summary>
     public void Seed(int seed) => _random = new RandomSource(seed);
 
+    /// <summary>Starts emitting: a burst now, then the rate over time for <see cref="Duration"/>.</summary>
     public void Play()
     {
         IsPlaying = true;
@@ -98,8 +112,12 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Removes every live particle at once.</summary>
     public void Clear() => AliveCount = 0;
 
+    /// <summary>
+    /// Emits up to <paramref name="count"/> particles now, as many as fit under <see cref="MaxParticles"/>.
+    /// </summary>
     public void Emit(int count)
     {
         Vector3 origin = Transform.Position;
@@ -124,6 +142,7 @@ public sealed class ParticleSystem : Renderer
         Play();
     }
 
+    /// <summary>Moves and ages the particles, and emits while playing.</summary>
     protected internal override void Update()
     {
         float dt = UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;

@@ -11,12 +11,16 @@ public sealed class RenderRegistry
     private readonly List<Camera> _cameras = new();
     private readonly DebugLine[] _debugLines = new DebugLine[1024];
 
+    /// <summary>Mesh renderers to draw.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
 
+    /// <summary>Sprite renderers to draw.</summary>
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
 
+    /// <summary>World texts to draw.</summary>
     public IReadOnlyList<TextMesh> Texts => _texts;
 
+    /// <summary>Particle systems to draw.</summary>
     public IReadOnlyList<ParticleSystem> Particles => _particles;
 
     /// <summary>Colour the screen is cleared to.</summary>
@@ -28,6 +32,7 @@ public sealed class RenderRegistry
     /// <summary>Development lines drawn this frame (<see cref="DrawLine"/>), cleared when the next frame starts.</summary>
     public ReadOnlySpan<DebugLine> DebugLines => _debugLines.AsSpan(0, DebugLineCount);
 
+    /// <summary>How many debug lines this frame holds.</summary>
     public int DebugLineCount { get; private set; }
 
     /// <summary>Draws a line for this frame only; lines past the buffer's capacity are dropped.</summary>
@@ -38,6 +43,7 @@ public sealed class RenderRegistry
 
     internal void BeginFrame() => DebugLineCount = 0;
 
+    /// <summary>The camera tagged "MainCamera", else the first camera; null without one.</summary>
     public Camera? MainCamera
     {
         get

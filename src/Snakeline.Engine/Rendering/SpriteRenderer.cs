@@ -5,6 +5,7 @@ namespace Snakeline.Engine;
 /// <summary>Draws a sprite as a flat picture in the x-y plane at the transform.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>The picture drawn; none draws nothing.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied with the sprite.</summary>

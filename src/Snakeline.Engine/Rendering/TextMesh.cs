@@ -5,6 +5,7 @@ public sealed class TextMesh : Renderer
 {
     private string _text = string.Empty;
 
+    /// <summary>The text drawn; null reads as empty.</summary>
     public string Text
     {
         get => _text;
@@ -20,10 +21,13 @@ public sealed class TextMesh : Renderer
     /// <summary>Height of a line in world units before the transform's scale.</summary>
     public float CharacterSize { get; set; } = 0.5f;
 
+    /// <summary>The text's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Which point of the text sits at the position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>World texts draw in ascending order of this.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Grows whenever the text changes, so the host re-encodes it only then.</summary>

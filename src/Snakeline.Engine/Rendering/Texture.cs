@@ -6,6 +6,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>An empty (transparent) texture of the given size in pixels.</summary>
     public Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
@@ -15,15 +16,19 @@ public sealed class Texture
         Pixels = new Color[width * height];
     }
 
+    /// <summary>The texture's name, for logs and tests.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Row-major, row 0 at the top.</summary>
     public Color[] Pixels { get; }
 
+    /// <summary>Grows with every <see cref="MarkChanged"/>.</summary>
     public int Version { get; private set; }
 
     /// <summary>Makes a texture from a function of (x, y) in pixels, y down.</summary>

@@ -12,6 +12,7 @@ public sealed class Routine
         StartFrame = startFrame;
     }
 
+    /// <summary>The component that started the routine; it stops with it.</summary>
     public Component Owner { get; }
 
     /// <summary>False once the routine has finished, was stopped, or its owner went away.</summary>

@@ -14,6 +14,7 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) => _world = world;
 
+    /// <summary>Routines running now.</summary>
     public int Count => _routines.Count;
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
@@ -31,6 +32,7 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>Stops the routine; it runs no further step.</summary>
     public void Stop(Routine routine)
     {
         if (!routine.IsRunning) return;
@@ -39,6 +41,7 @@ public sealed class RoutineScheduler
         _needsCompaction = true;
     }
 
+    /// <summary>Stops every routine <paramref name="owner"/> started.</summary>
     public void StopAll(Component owner)
     {
         for (int i = 0; i < _routines.Count; i++)

@@ -3,5 +3,6 @@ namespace Snakeline.Engine;
 /// <summary>Waits the given seconds of scaled game time (standing still while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds) : RoutineWait
 {
+    /// <summary>Seconds of scaled game time to wait.</summary>
     public float Seconds { get; } = seconds;
 }

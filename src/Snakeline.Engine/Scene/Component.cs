@@ -35,14 +35,19 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
+    /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The world the object lives in, and through it the services.</summary>
     public World World => GameObject.World;
 
+    /// <summary>The object's name.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>The object's tag.</summary>
     public string Tag => GameObject.Tag;
 
     /// <summary>A disabled component receives no per-frame calls and no contacts.</summary>
@@ -57,8 +62,10 @@ public abstract class Component
         }
     }
 
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !IsDestroyed;
 
+    /// <summary>Set once the component has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool HasAwoken { get; set; }
@@ -91,45 +98,64 @@ public abstract class Component
 
     internal virtual void OnEngineDisable() { }
 
+    /// <summary>Once, when the component first exists on an object active in the hierarchy.</summary>
     protected internal virtual void Awake() { }
 
+    /// <summary>The component became active and enabled.</summary>
     protected internal virtual void OnEnable() { }
 
+    /// <summary>Once, before the component's first <see cref="Update"/>.</summary>
     protected internal virtual void Start() { }
 
+    /// <summary>Once a frame, after trigger contacts and before routines and tweens.</summary>
     protected internal virtual void Update() { }
 
+    /// <summary>Once a frame, after routines and tweens have moved things.</summary>
     protected internal virtual void LateUpdate() { }
 
+    /// <summary>The component stopped being active and enabled.</summary>
     protected internal virtual void OnDisable() { }
 
+    /// <summary>The component was destroyed and is being removed, at the end of the frame.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>A trigger contact of this object (or of a collider whose body is this object) began.</summary>
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
 
+    /// <summary>A trigger contact of this object (or of a collider whose body is this object) ended.</summary>
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
+    /// <summary>The app went to the background (true) or came back (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>The app is quitting.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>
+    /// Whether this object has a live component of type <typeparamref name="T"/>, and that component.
+    /// </summary>
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>Stops a routine this component started; null is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null) World.Routines.Stop(routine);
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>Destroys this component at the end of the frame.</summary>

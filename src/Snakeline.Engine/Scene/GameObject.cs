@@ -29,17 +29,22 @@ public sealed class GameObject
         RefreshActiveState();
     }
 
+    /// <summary>The world the object lives in.</summary>
     public World World { get; }
 
     /// <summary>A number no other object of this world has; plugins address renamed objects by it.</summary>
     public int InstanceId { get; }
 
+    /// <summary>The object's name, searched by <see cref="Scene.Find"/> and by messages.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's tag, searched by <see cref="Scene.FindWithTag"/>.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The object's own active flag; it is active in the hierarchy only while its ancestors are too.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all its ancestors active.</summary>
@@ -61,6 +66,9 @@ public sealed class GameObject
 
     internal IReadOnlyList<Component> Components => _components;
 
+    /// <summary>
+    /// Sets the object's own active flag; components below wake, enable or disable as the hierarchy's state changes.
+    /// </summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
@@ -68,6 +76,7 @@ public sealed class GameObject
         RefreshActiveState();
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/> and returns it.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches a constructed component and returns it; its <see cref="Component.Awake"/> runs at once if this object is active.</summary>
@@ -80,6 +89,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -89,6 +99,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Whether the object has a live component of type <typeparamref name="T"/>, and that component.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -104,6 +115,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/> on this object, in a new list.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var results = new List<T>();
@@ -125,6 +137,9 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>
+    /// Appends the components of type <typeparamref name="T"/> on this object and below it, depth first.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy && !IsPrototype) return;
@@ -135,6 +150,9 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> on this object and below it, depth first, in a new list.
+    /// </summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
@@ -142,6 +160,7 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
@@ -152,8 +171,10 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Whether the object carries this tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     internal void FinishBuilding()

@@ -8,6 +8,7 @@ public sealed class MainThreadQueue
     private readonly Queue<Action> _queue = new();
     private readonly List<Action> _batch = new();
 
+    /// <summary>Queues work to run on the main thread in the next frame; safe from any thread.</summary>
     public void Enqueue(Action work)
     {
         lock (_queue) _queue.Enqueue(work);

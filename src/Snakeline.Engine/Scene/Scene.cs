@@ -36,6 +36,7 @@ public sealed class Scene
     /// <summary>Templates made known to the scene, searched by <see cref="FindObjectOfType{T}"/> when asked to.</summary>
     public IReadOnlyList<Template> Templates => _templates;
 
+    /// <summary>Makes a template known to the scene; registering one twice changes nothing.</summary>
     public void RegisterTemplate(Template template)
     {
         if (!_templates.Contains(template)) _templates.Add(template);
@@ -61,6 +62,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every active object with this tag, in a new list.</summary>
     public List<GameObject> FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
@@ -83,6 +85,9 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> on active objects (or on all objects), in a new list.
+    /// </summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();

@@ -20,8 +20,10 @@ public sealed class Template
         _build = build;
     }
 
+    /// <summary>The name given to every instance's root.</summary>
     public string Name { get; }
 
+    /// <summary>Builds a new instance, under <paramref name="parent"/> if given.</summary>
     public GameObject Instantiate(World world, Transform? parent = null) =>
         Create(world, parent, pose: null);
 

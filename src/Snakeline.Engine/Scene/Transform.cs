@@ -17,29 +17,36 @@ public sealed class Transform
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The parent transform; null at the root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>How many children it has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Children in order; do not modify while iterating.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -53,12 +60,14 @@ public sealed class Transform
         set => LocalRotation = Euler.FromDegrees(value);
     }
 
+    /// <summary>World rotation as Euler angles in degrees (see <see cref="Euler"/>).</summary>
     public Vector3 EulerAngles
     {
         get => Euler.ToDegrees(Rotation);
         set => Rotation = Euler.FromDegrees(value);
     }
 
+    /// <summary>Local space to world space, through every ancestor.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -75,6 +84,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
@@ -90,6 +100,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
@@ -99,22 +110,29 @@ public sealed class Transform
     /// <summary>Approximate world scale: the product of the local scales up the hierarchy.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>The local z axis in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The local y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The local x axis in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>A point in this transform's local space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
+    /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse);
         return Vector3.Transform(worldPoint, inverse);
     }
 
+    /// <summary>Moves the local position by <paramref name="delta"/>.</summary>
     public void Translate(Vector3 delta) => LocalPosition = _localPosition + delta;
 
+    /// <summary>Sets the world position and rotation in one step.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -17,5 +17,6 @@ public sealed class WorldStatic<T> where T : class
     /// <summary>The value of the current world; null when no world is current.</summary>
     public T? Current => World.Current is { } world ? In(world) : null;
 
+    /// <summary>The value of <paramref name="world"/>, made on first use there.</summary>
     public T In(World world) => world.Statics.Get(_slot, _create);
 }

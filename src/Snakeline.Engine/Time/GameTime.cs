@@ -18,6 +18,7 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the previous frame: unscaled frame time × time scale.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Seconds since the previous frame, whatever the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Multiplier of game time; 0 freezes everything that runs on scaled time.</summary>
@@ -30,11 +31,13 @@ public sealed class GameTime
     /// <summary>The game clock: scaled seconds since the world started.</summary>
     public float Time { get; private set; }
 
+    /// <summary>Unscaled seconds since the world started.</summary>
     public float UnscaledTime { get; private set; }
 
     /// <summary>Seconds of real time since the world started, from the host's real-time clock.</summary>
     public double RealtimeSinceStartup => _realClock.Seconds;
 
+    /// <summary>Frames begun since the world started.</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>The frame rate the host should hold; −1 leaves it to the host.</summary>

@@ -3,6 +3,7 @@ namespace Snakeline.Engine;
 /// <summary>Source of <see cref="GameTime.RealtimeSinceStartup"/>.</summary>
 public interface IRealClock
 {
+    /// <summary>Seconds of real time since the clock started.</summary>
     double Seconds { get; }
 
     /// <summary>Told of every frame's unscaled time, for clocks that count frames instead of reading a timer.</summary>

@@ -7,7 +7,9 @@ public sealed class StopwatchRealClock : IRealClock
 {
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
 
+    /// <inheritdoc/>
     public double Seconds => _stopwatch.Elapsed.TotalSeconds;
 
+    /// <inheritdoc/>
     public void OnFrame(float unscaledDeltaTime) { }
 }

@@ -11,6 +11,7 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     internal Sequence(SequenceCore core) => _tween = new Tween(core);
 
+    /// <summary>Playing, or waiting to; false once it has completed or been killed.</summary>
     public bool IsActive => _tween.IsActive;
 
     /// <summary>Seconds of one loop: up to the end of the last entry.</summary>
@@ -18,6 +19,7 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     private SequenceCore? Core => _tween.Core as SequenceCore;
 
+    /// <summary>The sequence as a tween, for the controls they share (ease, loops, callbacks, kill).</summary>
     public static implicit operator Tween(Sequence sequence) => sequence._tween;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline (after its own delay).</summary>
@@ -55,6 +57,10 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> with <paramref name="state"/> at the end of the timeline so far; no closure
+    /// needed.
+    /// </summary>
     public Sequence AppendCallback(Action<int> callback, int state)
     {
         Core?.InsertCallback(Duration, null, callback, state);
@@ -68,6 +74,10 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> with <paramref name="state"/> when playback reaches <paramref
+    /// name="atSeconds"/>; no closure needed.
+    /// </summary>
     public Sequence InsertCallback(float atSeconds, Action<int> callback, int state)
     {
         Core?.InsertCallback(atSeconds, null, callback, state);
@@ -122,13 +132,18 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// <inheritdoc cref="Tween.Complete"/>
     public void Complete() => _tween.Complete();
 
+    /// <summary>Whether both handles name the same sequence.</summary>
     public bool Equals(Sequence other) => _tween.Equals(other._tween);
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => _tween.GetHashCode();
 
+    /// <summary>Whether both handles name the same sequence.</summary>
     public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
 
+    /// <summary>Whether the handles name different sequences.</summary>
     public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
 }

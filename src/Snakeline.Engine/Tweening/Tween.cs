@@ -114,13 +114,18 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Jumps to the end, runs the completion callback and stops.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>Whether both handles name the same tween (a recycled tween is another one).</summary>
     public bool Equals(Tween other) => _core == other._core && _generation == other._generation;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(_core, _generation);
 
+    /// <summary>Whether both handles name the same tween.</summary>
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 
+    /// <summary>Whether the handles name different tweens.</summary>
     public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

@@ -9,6 +9,7 @@ public sealed partial class TweenEngine
     public Tween Position(Transform transform, Vector3 end, float duration) =>
         Built(TweenProperty.Position, transform, TweenTargets.ToVector(end), duration);
 
+    /// <summary>Moves the local position.</summary>
     public Tween LocalPosition(Transform transform, Vector3 end, float duration) =>
         Built(TweenProperty.LocalPosition, transform, TweenTargets.ToVector(end), duration);
 
@@ -16,18 +17,23 @@ public sealed partial class TweenEngine
     public Tween PositionX(Transform transform, float end, float duration) =>
         Built(TweenProperty.PositionX, transform, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Moves the world y alone; the other axes stay free for other tweens and code.</summary>
     public Tween PositionY(Transform transform, float end, float duration) =>
         Built(TweenProperty.PositionY, transform, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Moves the world z alone; the other axes stay free for other tweens and code.</summary>
     public Tween PositionZ(Transform transform, float end, float duration) =>
         Built(TweenProperty.PositionZ, transform, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Moves the local x alone; the other axes stay free for other tweens and code.</summary>
     public Tween LocalPositionX(Transform transform, float end, float duration) =>
         Built(TweenProperty.LocalPositionX, transform, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Moves the local y alone; the other axes stay free for other tweens and code.</summary>
     public Tween LocalPositionY(Transform transform, float end, float duration) =>
         Built(TweenProperty.LocalPositionY, transform, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Moves the local z alone; the other axes stay free for other tweens and code.</summary>
     public Tween LocalPositionZ(Transform transform, float end, float duration) =>
         Built(TweenProperty.LocalPositionZ, transform, TweenTargets.Scalar(end), duration);
 
@@ -50,6 +56,7 @@ public sealed partial class TweenEngine
     public Tween LocalRotation(Transform transform, Quaternion end, float duration) =>
         Rotate(TweenProperty.LocalRotation, transform, end, duration);
 
+    /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public Tween LocalScale(Transform transform, Vector3 end, float duration) =>
         Built(TweenProperty.LocalScale, transform, TweenTargets.ToVector(end), duration);
 
@@ -65,15 +72,19 @@ public sealed partial class TweenEngine
     public Tween Alpha(Material material, float end, float duration) =>
         Built(TweenProperty.MaterialAlpha, material, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Changes the sprite's tint.</summary>
     public Tween Color(SpriteRenderer renderer, Color end, float duration) =>
         Built(TweenProperty.SpriteColor, renderer, TweenTargets.ToVector(end), duration);
 
+    /// <summary>Fades the sprite's tint alpha, leaving its red, green and blue as they are.</summary>
     public Tween Alpha(SpriteRenderer renderer, float end, float duration) =>
         Built(TweenProperty.SpriteAlpha, renderer, TweenTargets.Scalar(end), duration);
 
+    /// <summary>Changes the text's colour.</summary>
     public Tween Color(TextMesh text, Color end, float duration) =>
         Built(TweenProperty.TextColor, text, TweenTargets.ToVector(end), duration);
 
+    /// <summary>Fades the text's alpha, leaving its red, green and blue as they are.</summary>
     public Tween Alpha(TextMesh text, float end, float duration) =>
         Built(TweenProperty.TextAlpha, text, TweenTargets.Scalar(end), duration);
 

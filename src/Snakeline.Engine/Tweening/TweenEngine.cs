@@ -27,8 +27,10 @@ public sealed partial class TweenEngine
     /// <summary>The ease of every new tween until it sets its own.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
+    /// <summary>Tweens that can run at once; set by <see cref="SetCapacity"/>.</summary>
     public int TweenCapacity => _tweeners.Capacity;
 
+    /// <summary>Sequences that can run at once; set by <see cref="SetCapacity"/>.</summary>
     public int SequenceCapacity => _sequences.Capacity;
 
     /// <summary>Tweens and sequences alive at the top level (not counting those inside sequences).</summary>
@@ -67,6 +69,10 @@ public sealed partial class TweenEngine
     /// <summary>Runs <paramref name="callback"/> after <paramref name="seconds"/> (scaled unless set otherwise).</summary>
     public Tween DelayedCall(float seconds, Action callback) => Delayed(seconds, callback, null, 0);
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> with <paramref name="state"/> after <paramref name="seconds"/>; no closure
+    /// needed.
+    /// </summary>
     public Tween DelayedCall(float seconds, Action<int> callback, int state) => Delayed(seconds, null, callback, state);
 
     /// <summary>Kills the top-level tweens and sequences whose target is <paramref name="target"/>; returns how many.</summary>

@@ -6,5 +6,6 @@ public class Button : Selectable
     /// <summary>Raised after the release of a press that began and ended on this button.</summary>
     public event Action? OnClick;
 
+    /// <summary>Raises <see cref="OnClick"/>.</summary>
     protected internal override void HandleClick(in PointerEventData pointer) => OnClick?.Invoke();
 }

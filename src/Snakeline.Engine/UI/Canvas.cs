@@ -12,6 +12,7 @@ public sealed class Canvas : Component
 {
     private int _sortingOrder;
 
+    /// <summary>Canvases draw in ascending order of this; ties in the order they were enabled.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;

@@ -11,6 +11,7 @@ public sealed class GridLayout : Component
 {
     private int _columns = 3;
 
+    /// <summary>Size of every cell in pixels.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     /// <summary>Gap between neighbouring cells, in pixels.</summary>

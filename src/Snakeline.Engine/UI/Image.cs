@@ -11,6 +11,7 @@ public sealed class Image : Graphic
     /// <summary>Rounded corners of this radius in pixels (0 = square).</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>How a part of the image is hidden by <see cref="FillAmount"/>; none shows it whole.</summary>
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 
     /// <summary>How much of the image shows with a fill method, 0 to 1; values outside are clamped.</summary>

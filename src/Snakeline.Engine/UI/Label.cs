@@ -6,8 +6,10 @@ public sealed class Label : Graphic
     private string _text = string.Empty;
 
     // Labels let the pointer through by default, so text on a button never needs switching off.
+    /// <summary>A label that lets the pointer through, so text on a button needs no switching off.</summary>
     public Label() => RaycastTarget = false;
 
+    /// <summary>The text shown; null reads as empty.</summary>
     public string Text
     {
         get => _text;
@@ -23,6 +25,7 @@ public sealed class Label : Graphic
     /// <summary>Line height in canvas pixels.</summary>
     public float FontSize { get; set; } = 32f;
 
+    /// <summary>Horizontal alignment in the rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     /// <summary>Grows whenever the text changes, so the host re-encodes it only then.</summary>

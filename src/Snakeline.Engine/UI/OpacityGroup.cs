@@ -16,7 +16,9 @@ public sealed class OpacityGroup : Component
         set => _alpha = Mathf.Clamp01(value);
     }
 
+    /// <summary>False disables every control below the group.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False lets the pointer pass through the whole subtree.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 }

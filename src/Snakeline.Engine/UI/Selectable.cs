@@ -43,6 +43,7 @@ public abstract class Selectable : Component
     /// <summary>Multiplies the target graphic's colour while not interactable (white: no change).</summary>
     public Color DisabledTint { get; set; } = Color.White;
 
+    /// <summary>The control's rectangle.</summary>
     public RectTransform RectTransform => _rectTransform = UIElements.RectOf(GameObject, _rectTransform);
 
     /// <summary>Raised after the control's own press handling.</summary>

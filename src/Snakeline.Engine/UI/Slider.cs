@@ -15,6 +15,7 @@ public class Slider : Selectable
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
 
+    /// <summary>The value at the left end.</summary>
     public float Min
     {
         get => _min;
@@ -26,6 +27,7 @@ public class Slider : Selectable
         }
     }
 
+    /// <summary>The value at the right end.</summary>
     public float Max
     {
         get => _max;
@@ -82,18 +84,23 @@ public class Slider : Selectable
     /// <summary>Raised with the new value whenever <see cref="Value"/> changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public event Action<float>? ValueChanged;
 
+    /// <summary>
+    /// Sets the value (held within [<see cref="Min"/>, <see cref="Max"/>]) without raising <see cref="ValueChanged"/>.
+    /// </summary>
     public void SetValueWithoutNotify(float value)
     {
         _value = Clamp(value);
         UpdateVisuals();
     }
 
+    /// <summary>Takes the value under the pointer.</summary>
     protected internal override void HandlePointerDown(in PointerEventData pointer)
     {
         base.HandlePointerDown(pointer);
         SetFromPointer(pointer.Position);
     }
 
+    /// <summary>Follows the pointer while it drags.</summary>
     protected internal override void HandleDrag(in PointerEventData pointer) => SetFromPointer(pointer.Position);
 
     private void SetFromPointer(Vector2 screenPoint)

@@ -6,6 +6,7 @@ public class Toggle : Selectable
     private bool _isOn = true;
     private Graphic? _graphic;
 
+    /// <summary>On or off; setting it to a new state raises <see cref="ValueChanged"/>.</summary>
     public bool IsOn
     {
         get => _isOn;
@@ -31,12 +32,14 @@ public class Toggle : Selectable
     /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
     public event Action<bool>? ValueChanged;
 
+    /// <summary>Sets the state without raising <see cref="ValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool isOn)
     {
         _isOn = isOn;
         ShowGraphic();
     }
 
+    /// <summary>Flips <see cref="IsOn"/>.</summary>
     protected internal override void HandleClick(in PointerEventData pointer) => IsOn = !_isOn;
 
     private void ShowGraphic()

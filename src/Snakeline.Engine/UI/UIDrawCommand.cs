@@ -8,6 +8,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public readonly struct UIDrawCommand
 {
+    /// <summary>Image or text.</summary>
     public UIDrawKind Kind { get; init; }
 
     /// <summary>Top-left corner of the element's rectangle, before rotation.</summary>
@@ -22,6 +23,7 @@ public readonly struct UIDrawCommand
     /// <summary>Rotation centre in canvas pixels.</summary>
     public Vector2 Pivot { get; init; }
 
+    /// <summary>Colour, alpha included.</summary>
     public Color Color { get; init; }
 
     /// <summary>Image: the picture, or null for a plain rectangle of <see cref="Color"/>.</summary>
@@ -30,18 +32,22 @@ public readonly struct UIDrawCommand
     /// <summary>Image: draw with rounded corners of this radius in pixels (0 = square).</summary>
     public float CornerRadius { get; init; }
 
+    /// <summary>Image: how the fill hides part of it.</summary>
     public ImageFillMethod FillMethod { get; init; }
 
+    /// <summary>Image: how much of it shows, 0 to 1.</summary>
     public float FillAmount { get; init; }
 
     /// <summary>Text: the string; the host caches its encoding per <see cref="Source"/> and <see cref="TextVersion"/>.</summary>
     public string? Text { get; init; }
 
+    /// <summary>Text: grows whenever the text changes.</summary>
     public int TextVersion { get; init; }
 
     /// <summary>Text: line height in canvas pixels.</summary>
     public float FontSize { get; init; }
 
+    /// <summary>Text: horizontal alignment.</summary>
     public TextAlignment Alignment { get; init; }
 
     /// <summary>The element that produced the command, a stable key for host-side caches.</summary>

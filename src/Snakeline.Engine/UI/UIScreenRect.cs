@@ -11,6 +11,7 @@ public readonly record struct UIScreenRect(Vector2 Position, Vector2 Size, float
     /// <summary>Centre of the rectangle after rotation.</summary>
     public Vector2 Center => Rotate(Position + Size * 0.5f - Pivot, Rotation) + Pivot;
 
+    /// <summary>Whether the point lies in the rotated rectangle.</summary>
     public bool Contains(Vector2 point)
     {
         Vector2 p = Rotate(point - Pivot, -Rotation) + Pivot - Position;
