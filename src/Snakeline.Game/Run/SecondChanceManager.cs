@@ -20,7 +20,6 @@ public sealed class SecondChanceManager : Component
     public ResetPlayer? resetPlayer;
     public ScoreSystem? scoreSystem;
     public LevelManager? levelManager;
-    public IRewardedVideos rewardedVideos = new NoRewardedVideos();
     public int thresholdPercentage = 60;
     public bool isLevelUp;
 
@@ -33,6 +32,12 @@ public sealed class SecondChanceManager : Component
     private Action<bool>? _onRewardedVideoFinished;
 
     public bool IsSecondChanceUsed => _isSecondChanceUsed;
+
+    /// <summary>Offers accepted in this app run, whatever the video's outcome.</summary>
+    public int SecondChancesTaken { get; private set; }
+
+    /// <summary>Revivals granted in this app run: videos watched to their reward.</summary>
+    public int SecondChancesUsed { get; private set; }
 
     /// <summary>An offer is on screen and the game is frozen.</summary>
     public bool IsOfferShown { get; private set; }
@@ -65,7 +70,7 @@ public sealed class SecondChanceManager : Component
     {
         // A request while an offer is up (an obstacle still fading, say) is settled by that offer.
         if (IsOfferShown || gameState is null || gameState.IsGameOver()) return;
-        bool available = rewardedVideos.IsAnyRewardedVideoAvailable();
+        bool available = AdsManager.instance?.IsAnyRewardedVideoAvailable() ?? false;
         int percent = scoreSystem?.GetCompletedPercente() ?? 0;
         if (!_isSecondChanceUsed && available && (percent > thresholdPercentage || isLevelUp))
         {
@@ -131,7 +136,14 @@ public sealed class SecondChanceManager : Component
     private void OnWatchVideoClicked()
     {
         UnsubscribeOffer();
-        rewardedVideos.ShowRewardedVideo(_onRewardedVideoFinished!, string.Empty, false, string.Empty);
+        AdNetworksManager? ads = AdNetworksManager.instance;
+        // A framework that cannot take the request would leave the game frozen behind the offer.
+        if (ads is not { IsInitialized: true } || ads.GetRewardedVideo(string.Empty) is null)
+        {
+            OnRewardedVideoFinished(false);
+            return;
+        }
+        ads.ShowRewardedVideo(_onRewardedVideoFinished!, string.Empty, false, string.Empty);
     }
 
     public void OnRewardedVideoFinished(bool success)
@@ -146,12 +158,14 @@ public sealed class SecondChanceManager : Component
             playerController._tapCount = 0;
         }
         _isSecondChanceUsed = true;
+        SecondChancesTaken++;
         if (!success)
         {
             GameOver();
             return;
         }
         gameState?.ClearGameOverRequest();
+        SecondChancesUsed++;
         int lives = (playerScoreComponent?.GetScore() ?? 0) + 4;
         playerLiveCalculator?.SetLives(lives);
         resetPlayer?.ResetPlayerPositionOnSecondChance();

@@ -34,6 +34,8 @@ public sealed class GameScene
 
     public required ConsentRig Consent { get; init; }
 
+    public required AdsRig Ads { get; init; }
+
     public GameState GameState => Services.GameState;
 
     /// <param name="options">How the services and SDK stand-ins run; the shipped settings and the consent dialog when null.</param>
@@ -46,6 +48,7 @@ public sealed class GameScene
 
         ConsentRig consent = ConsentRig.Build(world, options);
         ServicesRig services = ServicesRig.Build(world, art);
+        AdsRig ads = AdsRig.Build(world, options, services, consent);
         CameraRig camera = CameraRig.Build(world);
         TrackRig.Build(world, art, camera.Holder);
         PlayerRig player = PlayerRig.Build(world, art, services);
@@ -63,7 +66,7 @@ public sealed class GameScene
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
         return new GameScene
         {
-            Services = services, Consent = consent, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
+            Services = services, Consent = consent, Ads = ads, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
         };
     }

@@ -8,6 +8,9 @@ public enum AdsChoice
     Test,
     Off,
     Fail,
+
+    /// <summary>The SDK never answers (tests).</summary>
+    Silent,
 }
 
 /// <summary>How the scene's services and SDK stand-ins are set up for one launch.</summary>

@@ -8,6 +8,9 @@ public enum TestAdsMode
 
     /// <summary>Every load fails with the failure code; nothing ever shows.</summary>
     Fail,
+
+    /// <summary>The SDK never answers: no ready notification, no load answers, no display.</summary>
+    Silent,
 }
 
 /// <summary>The knobs of the stand-in mediation SDK; every time is in seconds of the world's real-time clock.</summary>
