@@ -38,6 +38,10 @@ public sealed partial class AdNetworksManager : SingletonMono<AdNetworksManager>
     private bool _isMaxInitSubscribed;
     private float _initTime;
 
+    // Each Initialize starts a generation; its units are set up once, by the first ready notification after it.
+    private int _generation;
+    private int _unitsGeneration;
+
     /// <summary>Raised just before a full-screen ad shows.</summary>
     public event Action? onPauseForAds;
 
@@ -101,6 +105,7 @@ public sealed partial class AdNetworksManager : SingletonMono<AdNetworksManager>
         if (_adsSettingsToUse is not null) Reset();
         _adsSettingsToUse = settings;
         _gdprConcent = GDPRConsent;
+        _generation++;
         StartRoutine(SetConsent());
         StartRoutine(InitSdk());
     }
@@ -172,6 +177,8 @@ public sealed partial class AdNetworksManager : SingletonMono<AdNetworksManager>
         Log("### ADS: SDK ready, consent dialog state " + configuration.ConsentDialogState);
         helper.ActionDelayed(() =>
         {
+            if (_unitsGeneration == _generation) return;
+            _unitsGeneration = _generation;
             IsInitialized = true;
             _initTime = World.Time.Time;
             if (isMaxDebugging) sdk?.ShowMediationDebugger();

@@ -64,7 +64,12 @@ public abstract partial class AdUnit
             yield return null;
             clock += UnscaledFrameTime();
         }
-        if (clock >= _TIME_TO_WAIT) Log("Wait FAIL (" + Number(clock) + ")");
+        if (clock >= _TIME_TO_WAIT)
+        {
+            Log("Wait FAIL (" + Number(clock) + ")");
+            // The request ends without an ad: a rewarded caller still gets its one answer.
+            _AdsNotShowedHandler();
+        }
         else
         {
             Log("Wait OK!");

@@ -81,6 +81,7 @@ public sealed class MaxAdsBannerUnit : BannerAdUnit
 
     private void SubscribeEvents()
     {
+        UnsubscribeEvents();
         if (_sdk is null) return;
         _sdk.OnBannerAdLoadedEvent += OnLoadedEvent;
         _sdk.OnBannerAdLoadFailedEvent += OnLoadFailedEvent;

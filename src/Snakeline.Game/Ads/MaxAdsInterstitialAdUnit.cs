@@ -93,6 +93,7 @@ public sealed class MaxAdsInterstitialAdUnit : InterstitialAdUnit
 
     private void SubscribeEvents()
     {
+        UnsubscribeEvents();
         _sdk = _caller?.sdk;
         if (_sdk is null) return;
         _sdk.OnSdkInitializedEvent += OnMaxSdkInitialized;

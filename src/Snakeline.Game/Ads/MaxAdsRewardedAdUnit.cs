@@ -82,6 +82,7 @@ public sealed class MaxAdsRewardedAdUnit : RewardedAdUnit
 
     private void AddListeners()
     {
+        RemoveListeners();
         _sdk = _caller?.sdk;
         if (_sdk is null) return;
         _sdk.OnRewardedAdLoadedEvent += OnLoadedEvent;

@@ -33,10 +33,7 @@ public sealed class SecondChanceManager : Component
 
     public bool IsSecondChanceUsed => _isSecondChanceUsed;
 
-    /// <summary>Offers accepted in this app run, whatever the video's outcome.</summary>
-    public int SecondChancesTaken { get; private set; }
-
-    /// <summary>Revivals granted in this app run: videos watched to their reward.</summary>
+    /// <summary>Offers taken in this app run, whatever the video's outcome.</summary>
     public int SecondChancesUsed { get; private set; }
 
     /// <summary>An offer is on screen and the game is frozen.</summary>
@@ -158,14 +155,13 @@ public sealed class SecondChanceManager : Component
             playerController._tapCount = 0;
         }
         _isSecondChanceUsed = true;
-        SecondChancesTaken++;
+        SecondChancesUsed++;
         if (!success)
         {
             GameOver();
             return;
         }
         gameState?.ClearGameOverRequest();
-        SecondChancesUsed++;
         int lives = (playerScoreComponent?.GetScore() ?? 0) + 4;
         playerLiveCalculator?.SetLives(lives);
         resetPlayer?.ResetPlayerPositionOnSecondChance();

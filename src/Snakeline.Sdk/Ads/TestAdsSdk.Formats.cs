@@ -9,6 +9,7 @@ public sealed partial class TestAdsSdk
     {
         if (_banners.ContainsKey(adUnitId)) return;
         _banners[adUnitId] = new BannerState { Position = position };
+        BannerCreations++;
         Schedule(Work.BannerLoad, adUnitId, options.LoadDelaySeconds);
     }
 
@@ -31,6 +32,7 @@ public sealed partial class TestAdsSdk
     public void DestroyBanner(string adUnitId)
     {
         if (!_banners.Remove(adUnitId)) return;
+        BannerDestructions++;
         _pending.RemoveAll(p => p.Work == Work.BannerLoad && p.AdUnitId == adUnitId);
         RefreshBanner();
     }

@@ -54,6 +54,10 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
 
     public int BannersShown { get; private set; }
 
+    public int BannerCreations { get; private set; }
+
+    public int BannerDestructions { get; private set; }
+
     public int InterstitialsShown { get; private set; }
 
     public int RewardedShown { get; private set; }

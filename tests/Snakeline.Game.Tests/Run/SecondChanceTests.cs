@@ -86,7 +86,7 @@ public class SecondChanceTests
 
         Assert.True(game.State.IsGameOver());
         Assert.Equal(1f, game.World.Time.TimeScale);
-        Assert.Equal(0, manager.SecondChancesUsed);
+        Assert.Equal(1, manager.SecondChancesUsed);
         Assert.True(manager.IsSecondChanceUsed);
     }
 
