@@ -4,7 +4,7 @@ using Snakeline.Game.Content;
 
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {
-    Console.Error.WriteLine($"snakeline: {error}");
+    Console.Error.WriteLine($"snakeline: {LogText.Escape(error)}");
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
@@ -25,4 +25,6 @@ if (options.Scene == SceneChoice.Game && !content.IsValid)
 }
 
 string dataFolder = DataFolderLocator.Resolve(options.DataDir);
+if (options.ResetAdvertisingId && AdvertisingIdFile.Reset(dataFolder))
+    Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
 return options.Headless ? HeadlessRunner.Run(options, dataFolder, content) : WindowRunner.Run(options, dataFolder, content);

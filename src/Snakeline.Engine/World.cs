@@ -31,11 +31,12 @@ public sealed class WorldOptions
 /// </summary>
 public sealed class World : IDisposable
 {
+    private static readonly AsyncLocal<World?> s_current = new();
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
-        GameStatics.ResetAll();
-        Current = this;
+        s_current.Value = this;
 
         Log = new DebugLog();
         foreach (ILogSink sink in options.LogSinks) Log.AddSink(sink);
@@ -56,10 +57,12 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// The most recently created world. Only the static state that the game's design keeps static
-    /// (singletons, app-wide event lists) reaches its world through this.
+    /// The world most recently created on this flow of execution: the thread that made it, and the tasks and
+    /// threads started from there (SDK workers), so worlds made side by side each see their own. Only the
+    /// static state that the game's design keeps static (singletons, app-wide event lists) reaches its
+    /// world through this.
     /// </summary>
-    public static World? Current { get; private set; }
+    public static World? Current => s_current.Value;
 
     public Scene Scene { get; }
 
@@ -88,6 +91,9 @@ public sealed class World : IDisposable
     public IPlatform Platform { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>The values of the <see cref="WorldStatic{T}"/>s, fresh in every world.</summary>
+    internal WorldStatics Statics { get; } = new();
 
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
     public bool IsInFrame { get; private set; }
@@ -123,7 +129,7 @@ public sealed class World : IDisposable
         Scene.FlushDestroyed();
         Physics.FlushRemovals();
         IsInFrame = false;
-        Prefs.SaveIfChanged();
+        Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
     /// <summary>A whole frame without drawing, as the headless host runs it.</summary>
@@ -139,10 +145,12 @@ public sealed class World : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Scene.BroadcastApplicationPause(paused);
-        if (paused) Prefs.Save();
+        if (!paused) return;
+        Prefs.Checkpoint();
+        if (!IsInFrame) Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
-    /// <summary>Tells every component that the app quits and saves the preferences.</summary>
+    /// <summary>Tells every component that the app quits and saves the preferences, waiting for the write.</summary>
     public void Shutdown()
     {
         Scene.BroadcastApplicationQuit();
@@ -151,7 +159,8 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        Prefs.WaitForWrites();
         Audio.Dispose();
-        if (Current == this) Current = null;
+        if (s_current.Value == this) s_current.Value = null;
     }
 }

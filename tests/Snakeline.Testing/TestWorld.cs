@@ -11,13 +11,15 @@ public sealed class TestWorld : IDisposable
     private readonly TempFolder? _folder;
     private readonly List<string> _errors = new();
 
-    public TestWorld(int seed = 1, bool withDataFolder = false, string? dataFolder = null, DateTime? utcStart = null, bool failOnErrors = true)
+    /// <param name="audioBackend">Plays the world's sounds instead of <see cref="Audio"/>, which then hears nothing.</param>
+    public TestWorld(int seed = 1, bool withDataFolder = false, string? dataFolder = null, DateTime? utcStart = null, bool failOnErrors = true,
+        IAudioBackend? audioBackend = null)
     {
         if (withDataFolder && dataFolder is null) _folder = new TempFolder();
         DataFolder = dataFolder ?? _folder?.Path;
         Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         Audio = new HeadlessAudioBackend();
-        World = new World(new WorldOptions { Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = Audio });
+        World = new World(new WorldOptions { Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = audioBackend ?? Audio });
         Log = new MemoryLogSink();
         World.Log.AddSink(Log);
         FailOnErrors = failOnErrors;
@@ -65,6 +67,23 @@ public sealed class TestWorld : IDisposable
             if (condition()) return i;
         }
         throw new TimeoutException($"Condition not reached within {maxFrames} frames.");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, giving other threads a moment between frames, for work that completes
+    /// on a worker thread (an HTTP answer, an SDK callback). Throws if it does not hold within <paramref name="timeout"/>.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        TimeSpan limit = timeout ?? TimeSpan.FromSeconds(10);
+        for (int frames = 1; ; frames++)
+        {
+            Step();
+            if (condition()) return frames;
+            if (deadline.Elapsed > limit) throw new TimeoutException($"Condition not reached within {limit.TotalSeconds:0.#} s ({frames} frames).");
+            Thread.Sleep(1);
+        }
     }
 
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime - 1e-4f));

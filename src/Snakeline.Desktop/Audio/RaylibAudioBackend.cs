@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Snakeline.Engine;
 using static Raylib_cs.Raylib;
@@ -5,13 +7,30 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// Plays sources through raylib. Each clip becomes one sound (16-bit mono) the first time it plays; each
-/// source plays through its own alias of that sound, so sources never cut each other off.
+/// Plays sources through raylib: one float stream, opened with the device, that raylib's audio thread
+/// fills from the <see cref="AudioMixer"/>. No raylib sound is made per clip, so no frame ever loads one,
+/// and the music loops inside the mix with no restart.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    // Frames raylib asks for per callback: about 12 ms, short enough for taps and long enough not to starve.
+    private const int StreamFrames = 512;
+
+    // raylib's stream callback carries no context, and there is one audio device per process.
+    private static AudioMixer? s_mixer;
+
+    private readonly MixerAudioBackend _inner;
+    private readonly AudioStream _stream;
+
+    private RaylibAudioBackend(MixerAudioBackend inner)
+    {
+        _inner = inner;
+        SetAudioStreamBufferSizeDefault(StreamFrames);
+        _stream = LoadAudioStream((uint)inner.Mixer.SampleRate, 32, 1);
+        Volatile.Write(ref s_mixer, inner.Mixer);
+        SetAudioStreamCallback(_stream, &Fill);
+        PlayAudioStream(_stream);
+    }
 
     /// <summary>Opens the sound device; without one, the silent backend takes over.</summary>
     public static IAudioBackend Create(out string description)
@@ -25,7 +44,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (IsAudioDeviceReady())
         {
             description = "audio device ready";
-            return new RaylibAudioBackend();
+            return new RaylibAudioBackend(new MixerAudioBackend());
         }
         description = "no audio device; sound is off";
         return new SilentAudioBackend();
@@ -33,132 +52,48 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsAvailable => true;
 
-    public void Play(AudioSource source) => Play(source, Settings(source));
+    /// <summary>The mix raylib plays.</summary>
+    public AudioMixer Mixer => _inner.Mixer;
 
-    /// <summary>Plays <paramref name="settings"/>' clip from the start on the voice of <paramref name="source"/>.</summary>
-    public void Play(object source, in AudioSettings settings)
-    {
-        Voice? voice = VoiceFor(source, settings.Clip);
-        if (voice is null) return;
-        Configure(voice, settings);
-        PlaySound(voice.Alias);
-        voice.Active = true;
-        voice.Paused = false;
-    }
+    public void Prepare(AudioClip clip) => _inner.Prepare(clip);
 
-    public void Stop(AudioSource source) => Stop((object)source);
+    public void Play(AudioSource source) => _inner.Play(source);
 
-    public void Stop(object source)
-    {
-        if (!_voices.TryGetValue(source, out Voice? voice) || !voice.Active) return;
-        StopSound(voice.Alias);
-        voice.Active = voice.Paused = false;
-    }
+    public void Stop(AudioSource source) => _inner.Stop(source);
 
-    public void Pause(AudioSource source)
-    {
-        if (!_voices.TryGetValue(source, out Voice? voice) || !voice.Active || voice.Paused) return;
-        PauseSound(voice.Alias);
-        voice.Paused = true;
-    }
+    public void Pause(AudioSource source) => _inner.Pause(source);
 
-    public void Resume(AudioSource source)
-    {
-        if (!_voices.TryGetValue(source, out Voice? voice) || !voice.Paused) return;
-        ResumeSound(voice.Alias);
-        voice.Paused = false;
-    }
+    public void Resume(AudioSource source) => _inner.Resume(source);
 
-    public void Apply(AudioSource source)
-    {
-        if (_voices.TryGetValue(source, out Voice? voice)) Configure(voice, Settings(source));
-    }
+    public void Apply(AudioSource source) => _inner.Apply(source);
 
-    public bool IsPlaying(AudioSource source) => IsPlaying((object)source);
+    public bool IsPlaying(AudioSource source) => _inner.IsPlaying(source);
 
-    public bool IsPlaying(object source) =>
-        _voices.TryGetValue(source, out Voice? voice) && voice.Active && !voice.Paused && (voice.Loop || IsSoundPlaying(voice.Alias));
-
-    /// <summary>Restarts looping sources that reached their end and retires the others.</summary>
-    public void Update()
-    {
-        foreach (Voice voice in _voices.Values)
-        {
-            if (!voice.Active || voice.Paused || IsSoundPlaying(voice.Alias)) continue;
-            if (voice.Loop) PlaySound(voice.Alias);
-            else voice.Active = false;
-        }
-    }
+    public void Update() { }
 
     public void Dispose()
     {
-        foreach (Voice voice in _voices.Values) UnloadSoundAlias(voice.Alias);
-        foreach (Sound sound in _sounds.Values) UnloadSound(sound);
-        _voices.Clear();
-        _sounds.Clear();
+        StopAudioStream(_stream);
+        Volatile.Write(ref s_mixer, null);
+        UnloadAudioStream(_stream);
+        _inner.Dispose();
         CloseAudioDevice();
     }
 
-    private static void Configure(Voice voice, in AudioSettings settings)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        float volume = settings.Mute || !float.IsFinite(settings.Volume) ? 0f : Math.Clamp(settings.Volume, 0f, 1f);
-        float pitch = float.IsFinite(settings.Pitch) ? Math.Clamp(settings.Pitch, 0.05f, 4f) : 1f;
-        SetSoundVolume(voice.Alias, volume);
-        SetSoundPitch(voice.Alias, pitch);
-        voice.Loop = settings.Loop;
-    }
-
-    private Voice? VoiceFor(object source, AudioClip? clip)
-    {
-        _voices.TryGetValue(source, out Voice? voice);
-        if (clip is null || !TryGetSound(clip, out Sound sound))
+        var output = new Span<float>(buffer, (int)frames);
+        try
         {
-            if (voice is not null) Stop(source);
-            return null;
+            AudioMixer? mixer = Volatile.Read(ref s_mixer);
+            if (mixer is null) output.Clear();
+            else mixer.Render(output);
         }
-        if (voice is not null && ReferenceEquals(voice.Clip, clip)) return voice;
-        if (voice is not null)
+        catch (Exception)
         {
-            StopSound(voice.Alias);
-            UnloadSoundAlias(voice.Alias);
+            // An exception must not cross into raylib's thread; a silent buffer is the safe answer.
+            output.Clear();
         }
-        voice = new Voice { Clip = clip, Alias = LoadSoundAlias(sound) };
-        _voices[source] = voice;
-        return voice;
     }
-
-    private bool TryGetSound(AudioClip clip, out Sound sound)
-    {
-        if (_sounds.TryGetValue(clip, out sound)) return true;
-        float[] samples = clip.Samples;
-        if (samples.Length == 0 || clip.SampleRate <= 0) return false;
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
-            pcm[i] = (short)MathF.Round(s * short.MaxValue);
-        }
-        fixed (short* data = pcm)
-        {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            sound = LoadSoundFromWave(wave);
-        }
-        _sounds[clip] = sound;
-        return true;
-    }
-
-    private sealed class Voice
-    {
-        public AudioClip? Clip;
-        public Sound Alias;
-        public bool Active;
-        public bool Paused;
-        public bool Loop;
-    }
-
-    private static AudioSettings Settings(AudioSource source) =>
-        new(source.Clip, source.Volume, source.Pitch, source.Loop, source.Mute);
 }
-
-/// <summary>What the backend needs to know about a source when it starts or changes.</summary>
-internal readonly record struct AudioSettings(AudioClip? Clip, float Volume, float Pitch, bool Loop, bool Mute);

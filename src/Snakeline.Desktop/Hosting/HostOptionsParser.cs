@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snakeline.Game.Content;
 using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
@@ -11,11 +12,11 @@ public static class HostOptionsParser
     {
         options = new HostOptions();
         error = string.Empty;
-        bool headless = false, fps = false, autoplay = false, help = false, stats = false;
+        bool headless = false, fps = false, autoplay = false, help = false, stats = false, resetAdvertisingId = false;
         int? frames = null;
         double? seconds = null;
         int seed = 1;
-        string? dataDir = null, screenshot = null, check = null;
+        string? dataDir = null, screenshot = null, check = null, statsUrl = null, remoteConfig = null;
         SceneChoice scene = SceneChoice.Game;
         bool? consent = null, internet = null;
         AdsChoice ads = AdsChoice.Test;
@@ -31,6 +32,7 @@ public static class HostOptionsParser
                 case "--autoplay": autoplay = true; break;
                 case "--help" or "-h": help = true; break;
                 case "--stats": stats = true; break;
+                case "--reset-advertising-id": resetAdvertisingId = true; break;
                 case "--demo": scene = SceneChoice.Demo; break;
                 case "--demo-no-text": scene = SceneChoice.DemoWithoutText; break;
                 case "--frames":
@@ -54,6 +56,16 @@ public static class HostOptionsParser
                     if (!TryValue(args, ref i, out string c, out error)) return false;
                     if (c is not ("accept" or "decline")) return Fail($"--consent needs accept or decline, not '{c}'.", out error);
                     consent = c == "accept";
+                    break;
+                case "--stats-url":
+                    if (!TryValue(args, ref i, out string statsValue, out error)) return false;
+                    if (ServicesConfig.CheckBaseUrl(statsValue) is { } badStats) return Fail($"--stats-url {badStats}.", out error);
+                    statsUrl = statsValue;
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out string source, out error)) return false;
+                    if (ServicesConfig.CheckSource(source) is { } badSource) return Fail($"--remote-config {badSource}.", out error);
+                    remoteConfig = source;
                     break;
                 case "--internet":
                     if (!TryValue(args, ref i, out string net, out error)) return false;
@@ -108,7 +120,7 @@ public static class HostOptionsParser
             Headless = headless, Frames = frames, Seconds = seconds, Seed = seed, DataDir = dataDir,
             Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, Scene = scene,
             Stats = stats, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
-            Internet = internet,
+            Internet = internet, ResetAdvertisingId = resetAdvertisingId, StatisticsBaseUrl = statsUrl, RemoteConfigSource = remoteConfig,
         };
         return true;
     }

@@ -1,15 +1,63 @@
 namespace Snakeline.Engine;
 
-/// <summary>A mono sound made in code: samples in −1..1 at <see cref="SampleRate"/>.</summary>
-public sealed class AudioClip(string name, int sampleRate, float[] samples)
+/// <summary>
+/// A mono sound made in code: samples in −1..1 at <see cref="SampleRate"/>. A clip may be made from a
+/// recipe: its length is known at once, its samples are rendered on first use (or ahead of it, on any
+/// thread, through <see cref="Render"/>), so a run that never plays it never pays for it.
+/// </summary>
+public sealed class AudioClip
 {
-    public string Name { get; } = name;
+    private readonly Lazy<float[]> _samples;
 
-    public int SampleRate { get; } = sampleRate;
+    public AudioClip(string name, int sampleRate, float[] samples)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        SampleCount = samples.Length;
+        _samples = new Lazy<float[]>(samples);
+    }
 
-    public float[] Samples { get; } = samples;
+    /// <param name="sampleCount">The clip's length; what <paramref name="render"/> makes is cut or padded to it.</param>
+    /// <param name="render">Makes the samples; called at most once, on whichever thread first needs them.</param>
+    public AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> render)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        SampleCount = Math.Max(sampleCount, 0);
+        _samples = new Lazy<float[]>(() => Fit(render(), SampleCount), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
-    public float Length => Samples.Length / (float)SampleRate;
+    public string Name { get; }
+
+    public int SampleRate { get; }
+
+    public int SampleCount { get; }
+
+    public float Length => SampleCount / (float)SampleRate;
+
+    /// <summary>The samples; renders them first if that has not happened yet.</summary>
+    public float[] Samples => _samples.Value;
+
+    /// <summary>True once the samples exist; reading them then costs nothing.</summary>
+    public bool IsRendered => _samples.IsValueCreated;
+
+    /// <summary>Renders the samples now if they are not yet; safe from any thread.</summary>
+    public void Render() => _ = _samples.Value;
+
+    /// <summary>The samples if they are rendered, without rendering them.</summary>
+    public bool TryGetSamples(out float[] samples)
+    {
+        samples = _samples.IsValueCreated ? _samples.Value : [];
+        return _samples.IsValueCreated;
+    }
 
     public override string ToString() => Name;
+
+    private static float[] Fit(float[] samples, int count)
+    {
+        if (samples.Length == count) return samples;
+        var fitted = new float[count];
+        Array.Copy(samples, fitted, Math.Min(count, samples.Length));
+        return fitted;
+    }
 }

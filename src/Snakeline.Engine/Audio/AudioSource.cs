@@ -29,6 +29,7 @@ public sealed class AudioSource : Component
             if (ReferenceEquals(_clip, value)) return;
             Stop();
             _clip = value;
+            if (value is not null && Backend is { } backend && IsActiveAndEnabled) backend.Prepare(value);
         }
     }
 
@@ -112,6 +113,7 @@ public sealed class AudioSource : Component
 
     internal override void OnEngineEnable()
     {
+        if (_clip is not null) Backend?.Prepare(_clip);
         if (PlayOnAwake && _clip is not null) Play();
     }
 

@@ -9,6 +9,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>False when there is no sound device; the game goes on silently.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>
+    /// A source will play <paramref name="clip"/>: a device backend gets it ready now (off the game's thread)
+    /// so that the first play costs nothing. Backends that play nothing ignore it, and the clip stays unrendered.
+    /// </summary>
+    void Prepare(AudioClip clip) { }
+
     /// <summary>Plays the source's clip from the start with its current volume, pitch, loop and mute.</summary>
     void Play(AudioSource source);
 

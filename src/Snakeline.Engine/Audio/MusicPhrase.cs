@@ -52,8 +52,9 @@ public sealed class MusicPhrase
     }
 
     /// <summary>
-    /// Renders every voice into one clip. A loop is exactly <see cref="Beats"/> long, with ringing notes carried
-    /// into its start; a one-shot (<paramref name="loop"/> false) lasts until its last note has died away.
+    /// The clip of every voice together, rendered when first needed; change the phrase no more after this.
+    /// A loop is exactly <see cref="Beats"/> long, with ringing notes carried into its start; a one-shot
+    /// (<paramref name="loop"/> false) lasts until its last note has died away.
     /// </summary>
     public AudioClip Build(string name, bool loop = true)
     {
@@ -62,10 +63,16 @@ public sealed class MusicPhrase
         {
             foreach (MusicVoice voice in _voices) seconds = MathF.Max(seconds, voice.EndSeconds(SecondsPerBeat));
         }
-        var samples = new float[_synth.SampleCount(seconds)];
+        int count = _synth.SampleCount(seconds);
+        return new AudioClip(name, _synth.SampleRate, count, () => SoundSynth.Limit(Render(count, loop)));
+    }
+
+    private float[] Render(int count, bool loop)
+    {
+        var samples = new float[count];
         int seed = 1;
         foreach (MusicVoice voice in _voices) voice.Render(_synth, samples, SecondsPerBeat, loop, ref seed);
-        return _synth.Clip(name, samples);
+        return samples;
     }
 
     internal static void AddWrapped(float[] loop, float[] part, int offset)

@@ -1,64 +1,142 @@
 namespace Snakeline.Engine;
 
-/// <summary>Ready-made game sounds built with <see cref="SoundSynth"/>; each call builds a fresh clip.</summary>
+/// <summary>
+/// Ready-made game sounds built with <see cref="SoundSynth"/>. Each call makes a fresh clip whose samples
+/// are rendered when first needed. The effects are brought to one loudness (<see cref="EffectLoudness"/>,
+/// as heard), so none jumps out of the mix; the two that play in slow motion are written for the pitch path
+/// they meet (<see cref="SwooshPath"/>, <see cref="LevelUpPath"/>).
+/// </summary>
 public static class SoundPresets
 {
-    /// <summary>A soft, short tick for buttons.</summary>
-    public static AudioClip Click(SoundSynth synth)
+    /// <summary>The momentary loudness (LUFS, 0.4 s window) every effect is brought to.</summary>
+    public const double EffectLoudness = -18;
+
+    /// <summary>No effect peaks above this (−1.4 dBFS), whatever its loudness asks.</summary>
+    public const float PeakCeiling = 0.85f;
+
+    /// <summary>
+    /// The pitch of the perfect-transition sound as it plays at 60 frames a second: it starts at the slowest
+    /// point of the slow motion (0.18) and follows the time scale back up to 1.
+    /// </summary>
+    public static PitchPath SwooshPath { get; } = new(
+        (0, 0.18), (0.083, 0.182), (0.167, 0.195), (0.25, 0.216), (0.333, 0.26), (0.417, 0.33),
+        (0.5, 0.455), (0.55, 0.58), (0.583, 0.70), (0.617, 0.87), (0.65, 1.0));
+
+    /// <summary>
+    /// The pitch of the level-up sound: a third of a second at 1, then the level-up slow-down's 50 steps of
+    /// (1 − step/50)² a frame, down to standstill.
+    /// </summary>
+    public static PitchPath LevelUpPath { get; } = MakeLevelUpPath();
+
+    /// <summary>A soft, short tock for buttons.</summary>
+    public static AudioClip Click(SoundSynth synth) => Recipe(synth, "Click", 0.12f, () =>
     {
-        float[] body = synth.Shape(synth.Sweep(Waveform.Triangle, 1800f, 900f, 0.035f, 0.5f), Envelope.Blip);
-        float[] tick = synth.Shape(synth.Noise(0.01f, 7, 0.15f, 0.5f), Envelope.Blip);
-        return synth.Clip("Click", SoundSynth.Mix(body, tick));
-    }
+        float[] body = synth.Shape(synth.Sweep(Waveform.Triangle, 1800f, 1100f, 0.12f, 0.6f), new Envelope(0.001f, 0.11f, 0f, 0.01f));
+        float[] tick = synth.Shape(synth.Sweep(Waveform.Triangle, 3400f, 2200f, 0.03f, 0.35f), Envelope.Blip);
+        float[] grain = synth.Shape(synth.Noise(0.015f, 7, 0.12f, 0.6f), Envelope.Blip);
+        return SoundSynth.Mix(body, tick, grain);
+    });
 
     /// <summary>A bright rising chirp with a sparkle on top, for collecting things.</summary>
-    public static AudioClip PickUp(SoundSynth synth)
+    public static AudioClip PickUp(SoundSynth synth) => Recipe(synth, "PickUp", 0.2f, () =>
     {
         float[] first = synth.Shape(synth.Tone(Waveform.Square, SoundSynth.NoteFrequency("E6"), 0.06f, 0.18f), Envelope.Pluck);
         float[] second = synth.Shape(synth.Tone(Waveform.Square, SoundSynth.NoteFrequency("B6"), 0.14f, 0.18f), Envelope.Pluck);
-        float[] melody = SoundSynth.Concat(first, second);
         float[] shine = synth.Shape(synth.Sweep(Waveform.Sine, 2000f, 4000f, 0.2f, 0.12f), Envelope.Pluck);
-        return synth.Clip("PickUp", SoundSynth.Mix(melody, shine));
-    }
+        return SoundSynth.Mix(SoundSynth.Concat(first, second), shine);
+    });
 
-    /// <summary>A crunchy burst with a low thump, for a block breaking apart.</summary>
-    public static AudioClip BlockExplosion(SoundSynth synth)
+    /// <summary>
+    /// A crunchy burst for a block breaking apart: a mid-range knock and a crackle whose weight sits above
+    /// 150 Hz, where small speakers still play it.
+    /// </summary>
+    public static AudioClip BlockExplosion(SoundSynth synth) => Recipe(synth, "BlockExplosion", 0.45f, () =>
     {
-        float[] crack = synth.LowPass(synth.Noise(0.45f, 11, 0.8f), 6000f, 300f);
-        synth.Shape(crack, new Envelope(0.002f, 0.3f, 0f, 0.12f));
-        float[] thump = synth.Shape(synth.Sweep(Waveform.Sine, 160f, 40f, 0.3f, 0.7f), new Envelope(0.002f, 0.22f, 0f, 0.06f));
-        return synth.Clip("BlockExplosion", SoundSynth.Normalize(SoundSynth.Mix(crack, thump), 0.85f));
-    }
+        float[] crack = synth.LowPass(synth.HighPass(synth.HighPass(synth.Noise(0.45f, 11, 0.8f), 250f), 250f), 7000f, 900f);
+        synth.Shape(crack, new Envelope(0.002f, 0.34f, 0.1f, 0.1f));
+        float[] knock = synth.Shape(synth.Sweep(Waveform.Triangle, 520f, 190f, 0.22f, 0.4f), new Envelope(0.002f, 0.18f, 0f, 0.04f));
+        float[] snap = synth.Shape(synth.HighPass(synth.Noise(0.03f, 5, 0.5f), 2000f), Envelope.Blip);
+        return SoundSynth.Mix(crack, knock, snap);
+    });
 
     /// <summary>A quick up-going arpeggio; each <paramref name="step"/> of a combo starts two semitones higher.</summary>
     public static AudioClip Combo(SoundSynth synth, int step = 0)
     {
+        const float Echo = 0.09f;
         int root = SoundSynth.NoteNumber("C5") + 2 * Math.Clamp(step, 0, 12);
-        float[] notes = SoundSynth.Concat(
-            ComboNote(synth, root, 0.05f),
-            ComboNote(synth, root + 4, 0.05f),
-            ComboNote(synth, root + 7, 0.16f));
-        return synth.Clip(step == 0 ? "Combo" : $"Combo{step}", synth.Echo(notes, 0.09f, 0.35f, 2));
+        return Recipe(synth, step == 0 ? "Combo" : $"Combo{step}", 0.26f + 2 * Echo, () =>
+        {
+            float[] notes = SoundSynth.Concat(ComboNote(synth, root, 0.05f), ComboNote(synth, root + 4, 0.05f), ComboNote(synth, root + 7, 0.16f));
+            return synth.Echo(notes, Echo, 0.35f, 2);
+        });
     }
 
-    /// <summary>A rush of air, for things flying past.</summary>
+    /// <summary>
+    /// A bright rush of air for a perfect transition: a band of noise sweeping up to 3 kHz and back, heard
+    /// for 0.45 s as it meets <see cref="SwooshPath"/>.
+    /// </summary>
     public static AudioClip Swoosh(SoundSynth synth)
     {
-        float[] air = synth.Noise(0.35f, 23, 0.6f);
-        // Up then down in brightness, which the ear hears as passing by.
-        float[] rising = synth.LowPass(air[..(air.Length / 2)], 400f, 4000f);
-        float[] falling = synth.LowPass(air[(air.Length / 2)..], 4000f, 600f);
-        float[] whoosh = synth.Shape(SoundSynth.Concat(rising, falling), new Envelope(0.15f, 0f, 1f, 0.18f));
-        return synth.Clip("Swoosh", SoundSynth.Normalize(whoosh, 0.6f));
+        const double Heard = 0.45, Peak = 0.17;
+        PitchPath path = SwooshPath;
+        return Recipe(synth, "Swoosh", (float)path.ClipTimeAt(Heard), () =>
+        {
+            float[] noise = synth.Noise((float)path.ClipTimeAt(Heard), 23, 1f);
+            var band = new StateVariableFilter(synth.SampleRate);
+            var air = new StateVariableFilter(synth.SampleRate);
+            var samples = new float[noise.Length];
+            for (int n = 0; n < samples.Length; n++)
+            {
+                double t = path.HeardTimeAt(n / (double)synth.SampleRate), pitch = path.PitchAt(t);
+                double centre = t < Peak ? 1400 + 1800 * t / Peak : 3200 - 1400 * (t - Peak) / (Heard - Peak);
+                double rise = Math.Sin(Math.PI / 2 * Math.Min(t / Peak, 1)), fall = Math.Cos(Math.PI / 2 * Math.Clamp((t - Peak) / (Heard - Peak), 0, 1));
+                double level = rise * rise * fall * fall;
+                float x = noise[n];
+                samples[n] = (float)(level * (band.BandPass(x, centre / pitch, 0.9) + 0.35 * air.HighPass(x, 4200 / pitch, 0.7)));
+            }
+            return samples;
+        }, path);
     }
 
-    /// <summary>A cheerful climbing fanfare.</summary>
+    /// <summary>
+    /// A cheerful fanfare, C5 E5 G5 up to a ringing C major, written for <see cref="LevelUpPath"/>: it keeps
+    /// its notes and tempo while the game slows down under it, and dies away before the standstill.
+    /// </summary>
     public static AudioClip LevelUp(SoundSynth synth)
     {
-        var phrase = new MusicPhrase(synth, beatsPerMinute: 480, beats: 8);
-        phrase.Voice(Waveform.Square, Envelope.Pluck, 0.22f).Notes("C5 E5 G5 C6:5");
-        phrase.Voice(Waveform.Triangle, Envelope.Organ, 0.25f).Notes("-:3 C4+G4+C5:5");
-        return phrase.Build("LevelUp", loop: false);
+        const double Heard = 0.85;
+        PitchPath path = LevelUpPath;
+        (double Start, double Length, string Note, double Gain, bool Bright)[] notes =
+        [
+            (0.00, 0.12, "C5", 0.30, true), (0.08, 0.12, "E5", 0.30, true), (0.16, 0.12, "G5", 0.30, true),
+            (0.24, Heard - 0.24, "C6", 0.32, true), (0.24, Heard - 0.24, "C5", 0.16, false),
+            (0.24, Heard - 0.24, "E5", 0.14, false), (0.24, Heard - 0.24, "G4", 0.14, false),
+        ];
+        return Recipe(synth, "LevelUp", (float)path.ClipTimeAt(Heard), () =>
+        {
+            var samples = new float[synth.SampleCount((float)path.ClipTimeAt(Heard))];
+            double nyquist = 0.45 * synth.SampleRate;
+            for (int n = 0; n < samples.Length; n++)
+            {
+                double t = path.HeardTimeAt(n / (double)synth.SampleRate), pitch = path.PitchAt(t), sum = 0;
+                foreach ((double start, double length, string note, double gain, bool bright) in notes)
+                {
+                    double age = t - start;
+                    if (age < 0 || age > length) continue;
+                    double hz = SoundSynth.NoteFrequency(note);
+                    double envelope = Math.Min(age / 0.004, 1) * Math.Exp(-age * (bright ? 3.5 : 2.5)) * Math.Min((length - age) / 0.12, 1);
+                    // Square-ish (odd partials at 1/k) for the lead, softer (1/k²) for the chord; only partials the clip
+                    // can hold, each fading out as the slow-down carries it towards the top of the clip's range.
+                    for (int k = 1; k * hz / pitch < nyquist && k <= 15; k += 2)
+                    {
+                        double room = Math.Min((nyquist - k * hz / pitch) / (0.2 * nyquist), 1);
+                        sum += gain * envelope * room * Math.Sin(2 * Math.PI * k * hz * t) / (bright ? k : k * k);
+                    }
+                }
+                samples[n] = (float)sum;
+            }
+            return samples;
+        }, path);
     }
 
     /// <summary>A falling, fading line for the end of a run.</summary>
@@ -67,7 +145,7 @@ public static class SoundPresets
         var phrase = new MusicPhrase(synth, beatsPerMinute: 200, beats: 8);
         phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.35f, legato: 1f).Notes("G4 E4 C4 G3:5");
         phrase.Voice(Waveform.Sine, Envelope.Pad, 0.2f).Notes("-:3 C3+G3:5");
-        return phrase.Build("GameOver", loop: false);
+        return Leveled(synth, phrase.Build("GameOver", loop: false));
     }
 
     /// <summary>A short happy tune for rewards and unlocks.</summary>
@@ -76,7 +154,7 @@ public static class SoundPresets
         var phrase = new MusicPhrase(synth, beatsPerMinute: 360, beats: 10);
         phrase.Voice(Waveform.Square, Envelope.Pluck, 0.2f).Notes("C5 E5 G5 E5 G5 C6:5");
         phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.25f).Notes("C4:2 G3:2 C4:6");
-        return phrase.Build("Jingle", loop: false);
+        return Leveled(synth, phrase.Build("Jingle", loop: false));
     }
 
     /// <summary>A relaxed four-bar loop: soft chords, a walking bass, light drums.</summary>
@@ -94,10 +172,40 @@ public static class SoundPresets
         return phrase.Build("Music");
     }
 
+    /// <summary>
+    /// Scales a rendered effect to <see cref="EffectLoudness"/> as heard (along <paramref name="path"/> when
+    /// it has one), never above <see cref="PeakCeiling"/>, in place.
+    /// </summary>
+    public static float[] Level(float[] samples, int sampleRate, PitchPath? path = null)
+    {
+        float[] heard = path is null ? samples : path.Heard(samples, sampleRate);
+        double loudness = AudioMeasure.MaxLoudness(heard, sampleRate, 0.4);
+        if (!double.IsFinite(loudness)) return samples;
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        float gain = MathF.Min((float)Math.Pow(10, (EffectLoudness - loudness) / 20), PeakCeiling / peak);
+        return SoundSynth.Gain(samples, gain);
+    }
+
+    private static AudioClip Recipe(SoundSynth synth, string name, float seconds, Func<float[]> render, PitchPath? path = null) =>
+        new(name, synth.SampleRate, synth.SampleCount(seconds), () => Level(render(), synth.SampleRate, path));
+
+    private static AudioClip Leveled(SoundSynth synth, AudioClip clip) =>
+        new(clip.Name, clip.SampleRate, clip.SampleCount, () => Level(clip.Samples, synth.SampleRate));
+
     private static float[] ComboNote(SoundSynth synth, int midi, float seconds)
     {
         float hz = SoundSynth.MidiFrequency(midi);
         float[] tone = SoundSynth.Mix(synth.Tone(Waveform.Triangle, hz, seconds, 0.35f), synth.Tone(Waveform.Sine, hz * 2f, seconds, 0.12f));
         return synth.Shape(tone, new Envelope(0.003f, seconds, 0.3f, 0.02f));
+    }
+
+    private static PitchPath MakeLevelUpPath()
+    {
+        const double Frame = 1.0 / 60, Hold = 20 * Frame;
+        var points = new (double, double)[52];
+        points[0] = (0, 1);
+        for (int k = 0; k <= 50; k++) points[k + 1] = (Hold + k * Frame, Math.Pow(1 - 0.02 * k, 2));
+        return new PitchPath(points);
     }
 }

@@ -156,13 +156,27 @@ public sealed class SoundSynth
         return max > 0f ? Gain(samples, peak / max) : samples;
     }
 
-    /// <summary>The finished clip. A buffer louder than full scale is brought down to it rather than clipped.</summary>
-    public AudioClip Clip(string name, float[] samples)
+    /// <summary>The finished clip, made now; a buffer louder than full scale is brought down to it (<see cref="Limit"/>).</summary>
+    public AudioClip Clip(string name, float[] samples) => new(name, SampleRate, Limit(samples));
+
+    /// <summary>Brings a buffer louder than full scale down to just under it rather than clipping it, in place.</summary>
+    public static float[] Limit(float[] samples)
     {
         float max = 0f;
         foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
-        if (max > 1f) Normalize(samples, 0.98f);
-        return new AudioClip(name, SampleRate, samples);
+        return max > 1f ? Normalize(samples, 0.89f) : samples;
+    }
+
+    /// <summary>A one-pole high-pass at <paramref name="hz"/>: what the matching low-pass takes out, in place.</summary>
+    public float[] HighPass(float[] samples, float hz)
+    {
+        float y = 0f, alpha = 1f - MathF.Exp(-2f * MathF.PI * MathF.Max(hz, 1f) / SampleRate);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            y += alpha * (samples[i] - y);
+            samples[i] -= y;
+        }
+        return samples;
     }
 
     /// <summary>The frequency of a note name such as <c>A4</c> (440 Hz), <c>C#5</c> or <c>Eb3</c>.</summary>

@@ -78,10 +78,8 @@ public abstract class PlatformBase : IPlatform
     public void RequestAdvertisingIdentifier(Action<string, bool, string> callback)
     {
         if (callback is null) return;
-        string id = AdvertisingIdentifier, error = AdvertisingError;
-        bool tracking = AdvertisingTrackingEnabled;
         lock (_gate) AdvertisingRequestCount++;
-        PostToMainThread(() => callback(id, tracking, error));
+        AnswerAdvertisingRequest(callback);
     }
 
     /// <summary>Hands an address that passes <see cref="WebUrl"/> to <see cref="LaunchUrl"/>; refuses and logs anything else.</summary>
@@ -118,6 +116,14 @@ public abstract class PlatformBase : IPlatform
             if (_mainThread is null) _waitingForQueue.Add(work);
             else _mainThread.Enqueue(work);
         }
+    }
+
+    /// <summary>Answers an advertising request with the settable values; a platform with a real identifier overrides this.</summary>
+    protected virtual void AnswerAdvertisingRequest(Action<string, bool, string> callback)
+    {
+        string id = AdvertisingIdentifier, error = AdvertisingError;
+        bool tracking = AdvertisingTrackingEnabled;
+        PostToMainThread(() => callback(id, tracking, error));
     }
 
     /// <summary>Opens an address that has passed <see cref="WebUrl"/>; true if it was handed on.</summary>

@@ -22,7 +22,6 @@ public class SystemPlatform : PlatformBase
     /// <param name="dataFolder">A folder named by the user; the XDG data folder when null or empty.</param>
     public SystemPlatform(string? dataFolder = null) : base(DataFolderLocator.Resolve(dataFolder))
     {
-        AdvertisingError = "No advertising identifier on this platform.";
         StartDetection();
     }
 
@@ -43,6 +42,18 @@ public class SystemPlatform : PlatformBase
             return (NetworkReachability)_detected;
         }
         set => _pinnedReachability = value;
+    }
+
+    /// <summary>The identifier kept in the data folder (<see cref="AdvertisingIdFile"/>), read off the main thread.</summary>
+    protected override void AnswerAdvertisingRequest(Action<string, bool, string> callback)
+    {
+        string folder = DataFolder;
+        DebugLog log = Log;
+        Task.Run(() =>
+        {
+            string id = AdvertisingIdFile.ReadOrCreate(folder, log);
+            PostToMainThread(() => callback(id, true, string.Empty));
+        });
     }
 
     /// <summary>Without a window there is nothing to capture; a windowed host overrides this.</summary>

@@ -1,6 +1,9 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Snakeline.Engine;
 
@@ -15,6 +18,11 @@ internal static class PreferenceFile
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
 
+    /// <summary>The store holds tens of short keys; anything far larger is not a preferences file.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     // The file is for people too: keep letters as they are instead of \u escapes.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -26,29 +34,32 @@ internal static class PreferenceFile
     public static bool TryRead(string path, Dictionary<string, PreferenceValue> values, List<string> valueIssues, out string problem)
     {
         values.Clear();
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read: {e.Message}";
-            return false;
-        }
-        if (bytes.Length == 0)
+        if (!TryReadBytes(path, out byte[] bytes, out int length, out problem)) return false;
+        ReadOnlyMemory<byte> text = bytes.AsMemory(0, length);
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        if (text.IsEmpty)
         {
             problem = "the file is empty";
             return false;
         }
+        if (!Utf8.IsValid(text.Span))
+        {
+            problem = $"not valid UTF-8 text (first bad byte at offset {FirstInvalidByte(text.Span) + (length - text.Length)})";
+            return false;
+        }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             if (TryReadRoot(document.RootElement, values, valueIssues, out problem)) return true;
         }
         catch (JsonException e)
         {
             problem = $"not valid JSON ({e.Message})";
+        }
+        catch (InvalidOperationException)
+        {
+            // A \uD800-style escape without its pair cannot become a .NET string.
+            problem = "a key or value holds a lone surrogate escape, which is not text";
         }
         values.Clear();
         valueIssues.Clear();
@@ -57,13 +68,14 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Writes the values to a temporary file flushed to disk, then swaps it in place of <paramref name="path"/>,
-    /// keeping the previous file as the backup, so a crash at any point leaves a whole file behind.
+    /// keeping the previous file as the backup, and syncs the folder so the swap itself is durable: a crash
+    /// or power loss at any point leaves a whole file behind.
     /// </summary>
-    public static void WriteAtomically(string path, Dictionary<string, PreferenceValue> values)
+    public static void WriteAtomically(string path, PreferenceSnapshot values)
     {
         string temp = path + TempSuffix;
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, WriterOptions)) Write(writer, values);
@@ -71,6 +83,56 @@ internal static class PreferenceFile
         }
         if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix);
         else File.Move(temp, path);
+        FileSystemFacts.SyncFolder(folder);
+    }
+
+    // Only a regular file of a sane size is opened: a FIFO would block the start and a device never end.
+    private static bool TryReadBytes(string path, out byte[] bytes, out int length, out string problem)
+    {
+        bytes = Array.Empty<byte>();
+        length = 0;
+        FileKind kind = FileSystemFacts.Inspect(path, out long size);
+        problem = kind switch
+        {
+            FileKind.Regular when size > MaxFileBytes => $"it is {size} bytes, more than the {MaxFileBytes} a preferences file can be",
+            FileKind.Regular or FileKind.Missing => string.Empty,
+            FileKind.Fifo => "it is a named pipe, not a regular file",
+            FileKind.CharacterDevice or FileKind.BlockDevice => "it is a device, not a regular file",
+            FileKind.Directory => "it is a folder, not a regular file",
+            _ => "it is not a regular file",
+        };
+        if (problem.Length > 0) return false;
+        if (size == 0 && kind == FileKind.Regular)
+        {
+            problem = "the file is empty";
+            return false;
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            // Read one byte past the limit to tell a file that grew since it was inspected.
+            bytes = new byte[Math.Min(size, MaxFileBytes) + 1];
+            int read;
+            while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0) length += read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read: {e.Message}";
+            return false;
+        }
+        if (length > MaxFileBytes)
+        {
+            problem = $"it is more than the {MaxFileBytes} bytes a preferences file can be";
+            return false;
+        }
+        return true;
+    }
+
+    private static int FirstInvalidByte(ReadOnlySpan<byte> text)
+    {
+        int offset = 0;
+        while (offset < text.Length && Rune.DecodeFromUtf8(text[offset..], out _, out int consumed) == OperationStatus.Done) offset += consumed;
+        return offset;
     }
 
     private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<string> issues, out string problem)
@@ -141,25 +203,22 @@ internal static class PreferenceFile
         }
     }
 
-    private static void Write(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values)
+    private static void Write(Utf8JsonWriter writer, PreferenceSnapshot values)
     {
-        // Sorted, so that the file changes only where a value changed.
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
-        WriteSection(writer, "int", PreferenceKind.Int, keys, values);
-        WriteSection(writer, "float", PreferenceKind.Float, keys, values);
-        WriteSection(writer, "string", PreferenceKind.String, keys, values);
+        WriteSection(writer, "int", PreferenceKind.Int, values.Entries);
+        WriteSection(writer, "float", PreferenceKind.Float, values.Entries);
+        WriteSection(writer, "string", PreferenceKind.String, values.Entries);
         writer.WriteEndObject();
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, string name, PreferenceKind kind, List<string> keys, Dictionary<string, PreferenceValue> values)
+    private static void WriteSection(Utf8JsonWriter writer, string name, PreferenceKind kind, IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
     {
         writer.WriteStartObject(name);
-        foreach (string key in keys)
+        for (int i = 0; i < entries.Count; i++)
         {
-            PreferenceValue value = values[key];
+            (string key, PreferenceValue value) = entries[i];
             if (value.Kind != kind) continue;
             switch (kind)
             {

@@ -2,18 +2,26 @@ namespace Snakeline.Engine;
 
 /// <summary>
 /// The player's preferences: ints, floats and strings by key, kept in a JSON file in the data folder.
-/// Changes are written at the end of the frame in which they happen, and on pause and quit; a damaged file
-/// never stops the game (see <see cref="PreferenceStore(DebugLog, string?, IUtcClock?)"/>). Use from the main thread.
+/// A change is written by a background writer at the end of its frame, at most once a second, or at once
+/// when the game marks a <see cref="Checkpoint"/>; so a killed process loses at most its last second. The
+/// main thread never waits on the disk, except on quit (<see cref="Save"/>). A damaged file never stops the
+/// game (see <see cref="PreferenceStore(DebugLog, string?, IUtcClock?, Action{string, PreferenceSnapshot}?)"/>). Use from the main thread.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The longest a change waits for its write when no checkpoint comes first, in real seconds.</summary>
+    public const double WriteInterval = 1.0;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private readonly PreferenceWriter? _writer;
     private bool _dirty;
+    private bool _checkpoint;
     private bool _lastSaveFailed;
+    private double _lastWriteTime = double.NegativeInfinity;
 
     /// <summary>
     /// Loads the preferences from <paramref name="path"/>; null keeps them in memory only. A leftover temporary
@@ -21,17 +29,20 @@ public sealed class PreferenceStore
     /// (as <c>prefs.json.corrupt-&lt;time&gt;</c>), the backup is loaded if it is sound, else the store starts
     /// empty, and the log says which file and why.
     /// </summary>
-    internal PreferenceStore(DebugLog log, string? path, IUtcClock? clock = null)
+    /// <param name="write">Stands in for the file write, for tests that hold a write in flight.</param>
+    internal PreferenceStore(DebugLog log, string? path, IUtcClock? clock = null, Action<string, PreferenceSnapshot>? write = null)
     {
         _log = log;
         FilePath = path is null ? null : Path.GetFullPath(path);
-        if (FilePath is not null) PreferenceRecovery.Load(FilePath, _values, log, clock ?? new SystemUtcClock(), out _dirty);
+        if (FilePath is null) return;
+        PreferenceRecovery.Load(FilePath, _values, log, clock ?? new SystemUtcClock(), out _dirty);
+        _writer = new PreferenceWriter(FilePath, write ?? PreferenceFile.WriteAtomically);
     }
 
     /// <summary>The file the preferences are saved to; null when they live in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when a change has not been written yet.</summary>
+    /// <summary>True when a change has not been handed to the writer yet.</summary>
     public bool HasUnsavedChanges => _dirty;
 
     /// <summary>How many keys are stored.</summary>
@@ -87,30 +98,70 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes the preferences now if anything changed since the last write (or the last write failed).</summary>
+    /// <summary>
+    /// Marks a moment worth keeping (a run's end, a level-up, an unlock, a setting, a pause): what changed is
+    /// written at the end of this frame instead of waiting for the once-a-second write.
+    /// </summary>
+    public void Checkpoint() => _checkpoint = true;
+
+    /// <summary>Writes what changed now and waits until it is on disk, as on quit.</summary>
     public void Save()
     {
-        if (!_dirty && !_lastSaveFailed) return;
-        _dirty = false;
-        if (FilePath is null) return;
-        try
+        if (_writer is null)
         {
-            PreferenceFile.WriteAtomically(FilePath, _values);
-            if (_lastSaveFailed) _log.Info($"Preferences saved to '{FilePath}' again.");
-            _lastSaveFailed = false;
+            _dirty = false;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Logged once per run of failures; the next change or an explicit save tries again.
-            if (!_lastSaveFailed) _log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            _lastSaveFailed = true;
-        }
+        if (_dirty || _lastSaveFailed) HandOver();
+        _writer.WaitUntilIdle();
+        ReportOutcome();
     }
 
-    /// <summary>End of every frame: saves only when something changed during the frame.</summary>
-    internal void SaveIfChanged()
+    /// <summary>Blocks until every write handed to the writer has finished.</summary>
+    public void WaitForWrites()
     {
-        if (_dirty) Save();
+        _writer?.WaitUntilIdle();
+        ReportOutcome();
+    }
+
+    /// <summary>
+    /// End of every frame, at <paramref name="realTime"/> seconds: reports finished writes and hands the
+    /// values to the writer when a change waits and a checkpoint was marked or the interval has passed.
+    /// </summary>
+    internal void Tick(double realTime)
+    {
+        if (_writer is null)
+        {
+            _dirty = _checkpoint = false;
+            return;
+        }
+        ReportOutcome();
+        if (!_dirty || (!_checkpoint && realTime - _lastWriteTime < WriteInterval)) return;
+        _lastWriteTime = realTime;
+        HandOver();
+    }
+
+    private void HandOver()
+    {
+        _dirty = false;
+        _checkpoint = false;
+        _writer!.Submit(_values);
+    }
+
+    // On the main thread, so the log and its listeners see failures where the rest of the game runs.
+    private void ReportOutcome()
+    {
+        if (_writer is null || !_writer.TakeOutcome(out string? failure, out bool caughtUp)) return;
+        if (failure is null)
+        {
+            if (_lastSaveFailed) _log.Info($"Preferences saved to '{FilePath}' again.");
+            _lastSaveFailed = false;
+            return;
+        }
+        // Logged once per run of failures; the values are written again with the next change or second.
+        if (!_lastSaveFailed) _log.Error($"Could not save preferences to '{FilePath}': {failure}");
+        _lastSaveFailed = true;
+        if (caughtUp) _dirty = true;
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)

@@ -17,15 +17,14 @@ public sealed class AdsIntervals
     // Date and time to the second, no zone marker: always UTC.
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
-    private static AdsIntervals? _instance;
+    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
 
     private DateTime _initTime;
 
-    static AdsIntervals() => GameStatics.Register(static () => _instance = null);
-
     public AdsIntervals(World world) => World = world;
 
-    public static AdsIntervals? instance => _instance;
+    /// <summary>The clock last initialised in the current world.</summary>
+    public static AdsIntervals? instance => s_registration.Current?.Instance;
 
     public World World { get; }
 
@@ -36,14 +35,15 @@ public sealed class AdsIntervals
     public void Initialize()
     {
         _initTime = Now;
-        _instance = this;
+        s_registration.In(World).Instance = this;
         if (!World.Prefs.HasKey(FirstLaunchKey)) Write(FirstLaunchKey, _initTime);
         Write(NextShowKey, _initTime);
     }
 
     public void Dispose()
     {
-        if (_instance == this) _instance = null;
+        Registration registration = s_registration.In(World);
+        if (registration.Instance == this) registration.Instance = null;
     }
 
     public DateTime firstLauncDate
@@ -99,4 +99,9 @@ public sealed class AdsIntervals
     private DateTime Read(string key) => Parse(World.Prefs.GetString(key, string.Empty));
 
     private void Write(string key, DateTime value) => World.Prefs.SetString(key, Format(value));
+
+    private sealed class Registration
+    {
+        public AdsIntervals? Instance;
+    }
 }

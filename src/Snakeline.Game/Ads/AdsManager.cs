@@ -9,7 +9,7 @@ namespace Snakeline.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    private static AdsManager? _instance;
+    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
 
     public GameState? _gameState;
 
@@ -24,20 +24,19 @@ public sealed class AdsManager : Component
     private Action? _onGameOver;
     private Action? _onGameStarted;
 
-    static AdsManager() => GameStatics.Register(static () => _instance = null);
-
-    public static AdsManager? instance => _instance;
+    public static AdsManager? instance => s_registration.Current?.Instance;
 
     private static AdNetworksManager? Ads => AdNetworksManager.instance;
 
     protected override void Awake()
     {
-        if (World.Scene.FindObjectsOfType<AdsManager>().Count > 1 && _instance is not null && _instance != this)
+        Registration registration = s_registration.In(World);
+        if (registration.Instance is { IsDestroyed: false } && registration.Instance != this)
         {
             World.Scene.Destroy(GameObject);
             return;
         }
-        _instance = this;
+        registration.Instance = this;
         bool enabled = Ads?.AdsEnabled ?? false;
         if (enabled) ShowBanner();
         else HideBanner();
@@ -51,7 +50,8 @@ public sealed class AdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Registration registration = s_registration.In(World);
+        if (registration.Instance == this) registration.Instance = null;
         if (_gameState is null) return;
         _gameState.OnGameOverEvent -= _onGameOver;
         _gameState.OnGameStartedEvent -= _onGameStarted;
@@ -82,4 +82,9 @@ public sealed class AdsManager : Component
     public bool IsAnyRewardedVideoAvailable() => Ads?.RewardedVideoLoaded(string.Empty) ?? false;
 
     public void RateGame() => World.Platform.OpenUrl(storeUrl + World.Platform.PackageIdentifier);
+
+    private sealed class Registration
+    {
+        public AdsManager? Instance;
+    }
 }

@@ -10,47 +10,50 @@ namespace Snakeline.Game.Ads;
 /// </summary>
 public sealed class VantorMainThreadDispatcher : Component
 {
-    private static readonly Queue<Action> _executionQueue = new();
-    private static VantorMainThreadDispatcher? _instance;
+    // One queue per world, shared by every dispatcher of it; a new world starts with an empty one.
+    private static readonly WorldStatic<Shared> s_shared = new(static () => new Shared());
 
-    static VantorMainThreadDispatcher() => GameStatics.Register(static () =>
-    {
-        lock (_executionQueue) _executionQueue.Clear();
-        _instance = null;
-    });
+    private Queue<Action>? _executionQueue;
 
-    public static bool Exists() => _instance is not null;
+    public static bool Exists() => s_shared.Current?.Instance is not null;
 
     public static VantorMainThreadDispatcher Instance() =>
-        _instance ?? throw new InvalidOperationException("No VantorMainThreadDispatcher in the scene: add one to a scene object that is kept on load.");
+        s_shared.Current?.Instance ?? throw new InvalidOperationException("No VantorMainThreadDispatcher in the scene: add one to a scene object that is kept on load.");
 
-    /// <summary>Starts <paramref name="routine"/> on the dispatcher during the next pass.</summary>
+    /// <summary>Starts <paramref name="routine"/> on the dispatcher during the next pass; callable from any thread.</summary>
     public void Enqueue(IEnumerator routine)
     {
-        lock (_executionQueue) _executionQueue.Enqueue(() => StartRoutine(routine));
+        Queue<Action> queue = Queue;
+        lock (queue) queue.Enqueue(() => StartRoutine(routine));
     }
 
     public void Enqueue(Action action) => Enqueue(ActionWrapper(action));
 
+    private Queue<Action> Queue => _executionQueue ??= s_shared.In(World).Queue;
+
     protected override void Awake()
     {
-        if (_instance is not null) return;
-        _instance = this;
+        _ = Queue;
+        Shared shared = s_shared.In(World);
+        if (shared.Instance is not null) return;
+        shared.Instance = this;
         World.Scene.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Shared shared = s_shared.In(World);
+        if (shared.Instance == this) shared.Instance = null;
     }
 
     protected override void Update()
     {
-        lock (_executionQueue)
+        Queue<Action> queue = Queue;
+        lock (queue)
         {
-            while (_executionQueue.Count > 0)
+            while (queue.Count > 0)
             {
-                Action work = _executionQueue.Dequeue();
+                Action work = queue.Dequeue();
                 try
                 {
                     work();
@@ -67,5 +70,11 @@ public sealed class VantorMainThreadDispatcher : Component
     {
         a();
         yield return null;
+    }
+
+    private sealed class Shared
+    {
+        public readonly Queue<Action> Queue = new();
+        public VantorMainThreadDispatcher? Instance;
     }
 }

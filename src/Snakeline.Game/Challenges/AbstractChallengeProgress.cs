@@ -1,5 +1,6 @@
 using System.Globalization;
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Challenges;
 
@@ -38,17 +39,21 @@ public abstract class AbstractChallengeProgress : Component
     private Image? _cellImage;
     private SkinsPopup? _skinsPopup;
 
-    static AbstractChallengeProgress() => GameStatics.Register(static () =>
-    {
-        OnItemUnlocked = null;
-        OnSelectSkin = null;
-    });
+    private static readonly WorldStatic<SkinEvents> s_events = new(static () => new SkinEvents());
 
     /// <summary>A skin was unlocked by reaching its target (unlocks by ads are announced at once instead).</summary>
-    public static event Action<ChallengeItem>? OnItemUnlocked;
+    public static event Action<ChallengeItem>? OnItemUnlocked
+    {
+        add { if (s_events.Current is { } events) events.ItemUnlocked += value; }
+        remove { if (s_events.Current is { } events) events.ItemUnlocked -= value; }
+    }
 
     /// <summary>A skin was selected, also when the stored choice is applied at launch.</summary>
-    public static event Action<ChallengeItem>? OnSelectSkin;
+    public static event Action<ChallengeItem>? OnSelectSkin
+    {
+        add { if (s_events.Current is { } events) events.SelectSkin += value; }
+        remove { if (s_events.Current is { } events) events.SelectSkin -= value; }
+    }
 
     protected ChallengeManager? ChallengeManager => _challengeManager;
 
@@ -114,11 +119,13 @@ public abstract class AbstractChallengeProgress : Component
     /// <summary>Unlocks and announces; with no one to announce to it waits for a later update.</summary>
     public void UnlockItem()
     {
-        if (OnItemUnlocked is null || challengeItem is null) return;
+        Action<ChallengeItem>? unlocked = s_events.In(World).ItemUnlocked;
+        if (unlocked is null || challengeItem is null) return;
         _newSkinMark?.SetActive(true);
         World.Prefs.SetInt(_uniqueChallengeName, 1);
+        World.Prefs.Checkpoint();
         Tint(unlocked: true);
-        OnItemUnlocked.Invoke(challengeItem);
+        unlocked.Invoke(challengeItem);
     }
 
     /// <summary>The unlock by ads: counted as a new skin and announced at once.</summary>
@@ -128,6 +135,7 @@ public abstract class AbstractChallengeProgress : Component
         challengeItem.SetCompleted(true);
         _newSkinMark?.SetActive(true);
         World.Prefs.SetInt(_uniqueChallengeName, 1);
+        World.Prefs.Checkpoint();
         Tint(unlocked: true);
         SkinPreferences.ChangeNewSkinAvailable(World.Prefs, +1);
         _challengeCompletedPopup?.InitializePopup(challengeItem);
@@ -161,7 +169,7 @@ public abstract class AbstractChallengeProgress : Component
     public void WatchSingleAd()
     {
         if (challengeItem is null) return;
-        int watched = SkinPreferences.ReadCount(World.Prefs, _uniqueAdCounter) + 1;
+        int watched = Saturating.Increment(SkinPreferences.ReadCount(World.Prefs, _uniqueAdCounter));
         if (watched >= challengeItem.watchAdCounter) UnlockItemWithoutAnimations();
         World.Prefs.SetInt(_uniqueAdCounter, watched);
     }
@@ -187,6 +195,7 @@ public abstract class AbstractChallengeProgress : Component
         }
         if (int.TryParse(Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number)) prefs.SetInt(SkinPreferences.SelectedSkinKey, number);
         else World.Log.Warning($"Skins: cell '{Name}' is not named by a number; the choice is not stored.");
+        prefs.Checkpoint();
         DispatchSelectNewSkin();
     }
 
@@ -214,12 +223,18 @@ public abstract class AbstractChallengeProgress : Component
 
     public void DispatchSelectNewSkin()
     {
-        if (challengeItem is not null) OnSelectSkin?.Invoke(challengeItem);
+        if (challengeItem is not null) s_events.In(World).SelectSkin?.Invoke(challengeItem);
     }
 
     private void Tint(bool unlocked)
     {
         if (_cellImage is not null) _cellImage.Color = unlocked ? Color.White : LockedTint;
         _lockedMark?.SetActive(!unlocked);
+    }
+
+    private sealed class SkinEvents
+    {
+        public Action<ChallengeItem>? ItemUnlocked;
+        public Action<ChallengeItem>? SelectSkin;
     }
 }

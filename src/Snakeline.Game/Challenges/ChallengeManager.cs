@@ -1,6 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Challenges;
 
@@ -35,7 +36,8 @@ public sealed class ChallengeManager : Component
 
     public void IncrementPlayedGames()
     {
-        _playedGames++;
+        _playedGames = Saturating.Increment(_playedGames);
+        SavePlayedGames();
         OnPlayedGamesChanged?.Invoke(_playedGames);
     }
 
@@ -71,11 +73,6 @@ public sealed class ChallengeManager : Component
         _levelManager.LevelUpEvent -= _incrementOnLevelUp;
         _levelManager.LevelUpEvent -= _updateCompletedLevels;
     }
-
-    // Written when the app goes to the background, comes back or quits, not on every game.
-    protected override void OnApplicationPause(bool paused) => SavePlayedGames();
-
-    protected override void OnApplicationQuit() => SavePlayedGames();
 
     private void SavePlayedGames() => World.Prefs.SetInt(SkinPreferences.PlayedGamesKey, _playedGames);
 }

@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Screens;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Challenges;
 
@@ -27,7 +28,7 @@ public static class SkinPreferences
 
     /// <summary>Moves the count of unseen skins by <paramref name="delta"/>, never below 0.</summary>
     public static void ChangeNewSkinAvailable(PreferenceStore prefs, int delta) =>
-        prefs.SetInt(NewSkinAvailableKey, Math.Max(0, ReadCount(prefs, NewSkinAvailableKey) + delta));
+        prefs.SetInt(NewSkinAvailableKey, Math.Max(0, Saturating.Add(ReadCount(prefs, NewSkinAvailableKey), delta)));
 
     /// <summary>Resets a count of unseen skins that is not a number of 0 or more, so later additions count from 0.</summary>
     public static void RepairNewSkinAvailable(PreferenceStore prefs, DebugLog log)

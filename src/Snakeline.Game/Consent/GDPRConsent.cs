@@ -16,7 +16,7 @@ public sealed class GDPRConsent : Component
     private const string LogPrefix = "GDPRConsent: ";
     private const string AnalyticsLastTimeKey = "_isAnalyticsEnabledLastTime";
 
-    private static GDPRConsent? _instance;
+    private static readonly WorldStatic<Shared> s_shared = new(static () => new Shared());
 
     public bool isLog = true;
     public string publisherID = string.Empty;
@@ -33,24 +33,24 @@ public sealed class GDPRConsent : Component
     /// <summary>Scene-bound listeners of the analytics answer.</summary>
     public event Action<bool>? onAnalyticsConsent;
 
-    static GDPRConsent() => GameStatics.Register(static () =>
-    {
-        _instance = null;
-        DefaultPlugin = null;
-        OnAdsConsent = null;
-        OnAnalyticsConsent = null;
-    });
-
     /// <summary>The ads answer, every time it arrives.</summary>
-    public static event Action<bool>? OnAdsConsent;
+    public static event Action<bool>? OnAdsConsent
+    {
+        add { if (s_shared.Current is { } shared) shared.AdsConsent += value; }
+        remove { if (s_shared.Current is { } shared) shared.AdsConsent -= value; }
+    }
 
     /// <summary>The analytics answer, every time it arrives.</summary>
-    public static event Action<bool>? OnAnalyticsConsent;
+    public static event Action<bool>? OnAnalyticsConsent
+    {
+        add { if (s_shared.Current is { } shared) shared.AnalyticsConsent += value; }
+        remove { if (s_shared.Current is { } shared) shared.AnalyticsConsent -= value; }
+    }
 
-    public static GDPRConsent? instance => _instance;
+    public static GDPRConsent? instance => s_shared.Current?.Instance;
 
     /// <summary>The plugin handle of the app, taken on first use.</summary>
-    internal static IConsentPlugin? DefaultPlugin { get; private set; }
+    internal static IConsentPlugin? DefaultPlugin => s_shared.Current?.DefaultPlugin;
 
     public bool isConsentAdsSet { get; private set; }
 
@@ -78,14 +78,15 @@ public sealed class GDPRConsent : Component
         World? world = World.Current;
         if (world is null) return;
         world.Log.Info("GDPRConsent [static]: called for publisherId:" + publisherId);
-        DefaultPlugin ??= _instance?.plugin ?? world.Scene.FindObjectOfType<IConsentPlugin>(includeInactive: true);
-        if (DefaultPlugin is null)
+        Shared shared = s_shared.In(world);
+        IConsentPlugin? plugin = shared.DefaultPlugin ??= shared.Instance?.plugin ?? world.Scene.FindObjectOfType<IConsentPlugin>(includeInactive: true);
+        if (plugin is null)
         {
             world.Log.Warning("GDPRConsent: no consent plugin in the scene; no answer will come");
             return;
         }
         world.Log.Info(LogPrefix + "static getConsent called for plugin. Name = " + objectName);
-        DefaultPlugin.GetUserConsent(publisherId, objectName);
+        plugin.GetUserConsent(publisherId, objectName);
     }
 
     public void submitUserConsentAnalytics(string value)
@@ -94,7 +95,7 @@ public sealed class GDPRConsent : Component
         isConsentAnalyticsSet = true;
         isConsentAnalytics = IsTrue(value);
         onAnalyticsConsent?.Invoke(isConsentAnalytics);
-        OnAnalyticsConsent?.Invoke(isConsentAnalytics);
+        s_shared.In(World).AnalyticsConsent?.Invoke(isConsentAnalytics);
         SetEngineAnalytics(isConsentAnalytics);
     }
 
@@ -104,7 +105,7 @@ public sealed class GDPRConsent : Component
         isConsentAdsSet = true;
         isConsentAds = IsTrue(value);
         onAdsConsent?.Invoke(isConsentAds);
-        OnAdsConsent?.Invoke(isConsentAds);
+        s_shared.In(World).AdsConsent?.Invoke(isConsentAds);
     }
 
     /// <summary>Runs <paramref name="action"/> once the device is online, testing every 5 s of game time.</summary>
@@ -115,12 +116,13 @@ public sealed class GDPRConsent : Component
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false })
+        Shared shared = s_shared.In(World);
+        if (shared.Instance is { IsDestroyed: false })
         {
             World.Scene.Destroy(GameObject);
             return;
         }
-        _instance = this;
+        shared.Instance = this;
         World.Scene.DontDestroyOnLoad(GameObject);
         GameObject.Name = GameObject.Name + "_" + GameObject.InstanceId.ToString(CultureInfo.InvariantCulture);
         SetEngineAnalytics(isAnalyticsEnabledLastTime);
@@ -133,12 +135,13 @@ public sealed class GDPRConsent : Component
 
     protected override void Start()
     {
-        if (_instance == this) StartRoutine(AskAfterStart());
+        if (s_shared.In(World).Instance == this) StartRoutine(AskAfterStart());
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Shared shared = s_shared.In(World);
+        if (shared.Instance == this) shared.Instance = null;
     }
 
     private IEnumerator AskAfterStart()
@@ -180,5 +183,14 @@ public sealed class GDPRConsent : Component
     private void Log(string message)
     {
         if (isLog) World.Log.Info(LogPrefix + message);
+    }
+
+    // One per world: the registered consent object, the plugin handle and the code events.
+    private sealed class Shared
+    {
+        public GDPRConsent? Instance;
+        public IConsentPlugin? DefaultPlugin;
+        public Action<bool>? AdsConsent;
+        public Action<bool>? AnalyticsConsent;
     }
 }

@@ -9,16 +9,7 @@ namespace Snakeline.Game.Foundation;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    private static T? _instance;
-
-    // Game clock at which an instance was last destroyed; −1 when none.
-    private static float _destroyedTime = -1f;
-
-    static SingletonMono() => GameStatics.Register(() =>
-    {
-        _instance = null;
-        _destroyedTime = -1f;
-    });
+    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
 
     /// <summary>
     /// The registered instance, made on demand. Null while the frame in which the instance was destroyed
@@ -28,8 +19,11 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
     {
         get
         {
-            if (_instance is null) InitInstance();
-            return _instance;
+            World? world = World.Current;
+            if (world is null) return null;
+            Registration registration = s_registration.In(world);
+            if (registration.Instance is null) InitInstance(world, registration);
+            return registration.Instance;
         }
     }
 
@@ -37,36 +31,30 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
-        _destroyedTime = World.Time.Time;
+        Registration registration = s_registration.In(World);
+        if (registration.Instance == this) registration.Instance = null;
+        registration.DestroyedTime = World.Time.Time;
     }
 
     /// <summary>Start-up of the registered instance, run once right after it registers.</summary>
     protected virtual void AwakeSingleton() { }
 
-    private static void InitInstance()
+    private static void InitInstance(World world, Registration registration)
     {
-        World? world = World.Current;
-        if (world is null) return;
         // Do not resurrect a service while the app tears its objects down.
-        if (_destroyedTime == world.Time.Time) return;
-        if (_instance is not null)
-        {
-            world.Scene.DontDestroyOnLoad(_instance.GameObject);
-            return;
-        }
+        if (registration.DestroyedTime == world.Time.Time) return;
 
         T? active = world.Scene.FindObjectOfType<T>();
         if (active is not null)
         {
-            _instance = active;
+            registration.Instance = active;
             return;
         }
 
         T? cloned = CloneInactiveOrTemplate(world);
         if (cloned is not null)
         {
-            _instance = cloned;
+            registration.Instance = cloned;
             world.Scene.DontDestroyOnLoad(cloned.GameObject);
             return;
         }
@@ -74,7 +62,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
         var created = new GameObject(world, typeof(T).Name);
         world.Scene.DontDestroyOnLoad(created);
         T component = created.AddComponent<T>();
-        _instance ??= component;
+        registration.Instance ??= component;
     }
 
     // A copy is made rather than waking the original in place: the scene object carrying the first T
@@ -97,18 +85,26 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
 
     private void Init()
     {
-        if (_instance is not null && _instance != this)
+        Registration registration = s_registration.In(World);
+        if (registration.Instance is not null && registration.Instance != this)
         {
             GameObject.SetActive(false);
             World.Scene.Destroy(GameObject);
             return;
         }
-        if (_instance is null)
+        if (registration.Instance is null)
         {
-            _instance = (T)this;
-            _destroyedTime = -1f;
+            registration.Instance = (T)this;
+            registration.DestroyedTime = -1f;
             World.Scene.DontDestroyOnLoad(GameObject);
         }
         AwakeSingleton();
+    }
+
+    // One per world: the registered instance, and the game clock at which one was last destroyed (−1 when none).
+    private sealed class Registration
+    {
+        public T? Instance;
+        public float DestroyedTime = -1f;
     }
 }

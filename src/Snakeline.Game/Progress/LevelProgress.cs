@@ -3,6 +3,7 @@ using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Track;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Progress;
 
@@ -79,7 +80,7 @@ public sealed class LevelProgress : Component
 
     public bool IsOnLevelUpProcess() => _isOnLevelUpProcess;
 
-    public int GetLevelIndexToShow() => (_levelManager?.CurrentLevelIndex ?? 0) + 1;
+    public int GetLevelIndexToShow() => Saturating.Increment(_levelManager?.CurrentLevelIndex ?? 0);
 
     /// <summary>Level numbers and an instant bar update.</summary>
     public void ResetScore()
@@ -214,10 +215,10 @@ public sealed class LevelProgress : Component
     private void UpdateLevelScores()
     {
         int index = _levelManager?.CurrentLevelIndex ?? 0;
-        if (currentLevelText is not null) currentLevelText.Text = NumberText.Of(index + 1);
+        if (currentLevelText is not null) currentLevelText.Text = NumberText.Of(Saturating.Add(index, 1));
         if (nextLevelText is not null)
         {
-            nextLevelText.Text = NumberText.Of(index + 2);
+            nextLevelText.Text = NumberText.Of(Saturating.Add(index, 2));
             nextLevelText.Color = Color.White;
         }
         if (nextLevelBackgound is not null) nextLevelBackgound.Color = defaultProgressColor;

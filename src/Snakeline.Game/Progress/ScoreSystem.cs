@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Level;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Progress;
 
@@ -105,6 +106,6 @@ public sealed class ScoreSystem : Component
     {
         int shown = _levelProgress?.GetLevelIndexToShow() ?? 1;
         if (_currentLevelLabel is not null) _currentLevelLabel.Text = NumberText.Of(shown);
-        if (_nextLevelLabel is not null) _nextLevelLabel.Text = NumberText.Of(shown + 1);
+        if (_nextLevelLabel is not null) _nextLevelLabel.Text = NumberText.Of(Saturating.Increment(shown));
     }
 }

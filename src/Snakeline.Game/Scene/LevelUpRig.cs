@@ -14,14 +14,17 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         Color.FromHex("#141B2D"), Color.FromHex("#1B1530"), Color.FromHex("#10222A"), Color.FromHex("#24182A"), Color.FromHex("#1A2418"),
     };
 
+    // The posts' tumble has a source of its own, so that it does not change what a seed plays.
+    private const int DecorationSeed = 17;
+
     public static BackgroundColor BuildBackdrop(World world, GameArt art, CameraRig camera)
     {
         // Far behind the track, filling the view around it.
         var backdrop = new GameObject(world, "Backdrop", camera.Holder);
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
         backdrop.Transform.LocalScale = new Vector3(70f, 110f, 1f);
-        var sprite = (SpriteRenderer)backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
-        return (BackgroundColor)backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
+        var sprite = backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
+        return backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
     }
 
     public static LevelUpRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, LevelRig levels, BackgroundColor background)
@@ -33,16 +36,19 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         band.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = new Material("FinishLine", Color.White, CheckerTexture()) { Emission = 0.35f } });
         var trigger = new GameObject(world, "Trigger", finish.Transform) { Tag = GameTags.FinishLine };
         trigger.AddComponent(new BoxCollider2D { Size = new Vector2(9.2f, 0.6f) });
+        var postMaterial = new Material("FinishPost", Palette.Head) { Emission = 0.2f };
+        FinishPost(finish.Transform, "PostLeft", 4.5f, postMaterial).AddComponent(new FloatingBlock { random = new RandomSource(DecorationSeed), rotationSpeed = 0.6f, rotationAroundXAxisConstraintAngle = 14f, rotationAroundYAxisConstraintAngle = 14f, rotationAroundZAxisConstraintAngle = 14f });
+        FinishPost(finish.Transform, "PostRight", -4.5f, postMaterial).AddComponent(new FloatingCircularBlock { rotationSpeed = 1.2f });
 
         var confetti = new GameObject(world, "LevelUpConfetti");
-        var particles = (ParticleSystem)confetti.AddComponent(new ParticleSystem
+        var particles = confetti.AddComponent(new ParticleSystem
         {
             PlayOnAwake = false, Burst = 90, MaxParticles = 90, MinLifetime = 0.8f, MaxLifetime = 1.6f, MinSpeed = 4f, MaxSpeed = 10f,
             StartSize = 0.18f, StartColor = Palette.Head, Direction = Vector3.UnitY, SpreadAngle = 70f, Gravity = new Vector3(0f, -7f, 0f),
             ShapeRadius = 2.5f, UseUnscaledTime = true,
         });
 
-        var view = (LevelUpViewManager)services.GameManager.AddComponent(new LevelUpViewManager
+        var view = services.GameManager.AddComponent(new LevelUpViewManager
         {
             _soundManager = services.Sound,
             _levelManager = levels.Levels,
@@ -51,6 +57,17 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
             _levelUpParticle = particles,
         });
         return new LevelUpRig(view, finish, background);
+    }
+
+    // Decorative blocks at both ends of the line, idly wobbling.
+    private static GameObject FinishPost(Transform finish, string name, float x, Material material)
+    {
+        var post = new GameObject(finish.GameObject.World, name, finish);
+        post.Transform.LocalPosition = new Vector3(x, 0f, -0.2f);
+        var cube = new GameObject(finish.GameObject.World, "Cube", post.Transform);
+        cube.Transform.LocalScale = new Vector3(0.9f);
+        cube.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = material });
+        return post;
     }
 
     private static Texture CheckerTexture() => Texture.Generate("Checker", 64, 8, (x, y) => ((x / 4) + (y / 4)) % 2 == 0 ? Color.White : new Color(0.12f, 0.12f, 0.16f));

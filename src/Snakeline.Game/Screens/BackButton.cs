@@ -10,19 +10,15 @@ namespace Snakeline.Game.Screens;
 /// </summary>
 public sealed class BackButton : Component
 {
-    /// <summary>The close handlers, used as a stack: the last entry is the one the back key invokes.</summary>
-    public static readonly List<Action> listeners = new();
-
-    // One key press pops one handler even when several back buttons are in the scenes.
-    private static int _handledFrame = -1;
+    private static readonly WorldStatic<HandlerStack> s_stack = new(static () => new HandlerStack());
 
     private Action? _exitGame;
 
-    static BackButton() => GameStatics.Register(static () =>
-    {
-        listeners.Clear();
-        _handledFrame = -1;
-    });
+    /// <summary>
+    /// The close handlers of the current world, used as a stack: the last entry is the one the back key
+    /// invokes. With no world current, an empty list that nothing reads.
+    /// </summary>
+    public static List<Action> listeners => s_stack.Current?.Listeners ?? new List<Action>();
 
     /// <summary>Removes the top handler; nothing happens on an empty stack.</summary>
     public static void RemoveLast()
@@ -40,23 +36,32 @@ public sealed class BackButton : Component
     protected override void Awake()
     {
         _exitGame = ExitGame;
-        listeners.Add(_exitGame);
+        s_stack.In(World).Listeners.Add(_exitGame);
     }
 
     protected override void Update()
     {
         InputState input = World.Input;
         if (!input.KeyWentDown(Key.Escape) && !input.KeyWentDown(Key.Z) && !input.KeyWentDown(Key.Backspace)) return;
+        HandlerStack stack = s_stack.In(World);
         int frame = World.Time.FrameCount;
-        if (listeners.Count == 0 || _handledFrame == frame) return;
-        _handledFrame = frame;
+        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame) return;
+        stack.HandledFrame = frame;
         World.Log.Info(" listeners.Peek() ");
-        listeners[^1].Invoke();
+        stack.Listeners[^1].Invoke();
     }
 
     // A destroyed back button's quit must not stay on the stack of the app that lives on.
     protected override void OnDestroy()
     {
-        if (_exitGame is not null) listeners.Remove(_exitGame);
+        if (_exitGame is not null) s_stack.In(World).Listeners.Remove(_exitGame);
+    }
+
+    private sealed class HandlerStack
+    {
+        public readonly List<Action> Listeners = new();
+
+        // One key press pops one handler even when several back buttons are in the scenes.
+        public int HandledFrame = -1;
     }
 }

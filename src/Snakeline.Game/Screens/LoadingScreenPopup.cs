@@ -13,7 +13,7 @@ namespace Snakeline.Game.Screens;
 /// </summary>
 public sealed class LoadingScreenPopup : Component
 {
-    private static LoadingScreenPopup? _instance;
+    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
 
     public GameObject? _panel;
     public float _timeToShowBefore = 0.5f;
@@ -30,16 +30,17 @@ public sealed class LoadingScreenPopup : Component
     private Routine? _showing;
     private int _shownTick = -1;
 
-    static LoadingScreenPopup() => GameStatics.Register(static () => _instance = null);
-
     /// <summary>The registered popup; when none is, an active one in the scene is registered. May be null.</summary>
     public static LoadingScreenPopup? instance
     {
         get
         {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = World.Current?.Scene.FindObjectOfType<LoadingScreenPopup>();
-            return _instance;
+            World? world = World.Current;
+            if (world is null) return null;
+            Registration registration = s_registration.In(world);
+            if (registration.Instance is { IsDestroyed: false }) return registration.Instance;
+            registration.Instance = world.Scene.FindObjectOfType<LoadingScreenPopup>();
+            return registration.Instance;
         }
     }
 
@@ -105,14 +106,16 @@ public sealed class LoadingScreenPopup : Component
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false }) return;
-        _instance = this;
+        Registration registration = s_registration.In(World);
+        if (registration.Instance is { IsDestroyed: false }) return;
+        registration.Instance = this;
         World.Scene.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Registration registration = s_registration.In(World);
+        if (registration.Instance == this) registration.Instance = null;
     }
 
     private void _Hide()
@@ -170,5 +173,10 @@ public sealed class LoadingScreenPopup : Component
         if (tick == _shownTick || _textCountdown is null) return;
         _shownTick = tick;
         _textCountdown.Text = tick.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class Registration
+    {
+        public LoadingScreenPopup? Instance;
     }
 }

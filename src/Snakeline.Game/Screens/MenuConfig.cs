@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Screens;
 
@@ -18,7 +19,7 @@ public sealed class MenuConfig : Component
     /// <summary>Counts one more unseen skin and shows the marker.</summary>
     public void AddNewSkin()
     {
-        World.Prefs.SetInt(NewSkinAvailableKey, World.Prefs.GetInt(NewSkinAvailableKey, 0) + 1);
+        World.Prefs.SetInt(NewSkinAvailableKey, Saturating.Increment(World.Prefs.GetInt(NewSkinAvailableKey, 0)));
         _exclamationMark?.SetActive(true);
     }
 

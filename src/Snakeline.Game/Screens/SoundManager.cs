@@ -50,6 +50,7 @@ public sealed class SoundManager : Component
     public void Mute(bool isSoundOn)
     {
         World.Prefs.SetInt(IsSoundOnKey, isSoundOn ? 1 : 0);
+        World.Prefs.Checkpoint();
         SetMuted(backgroundMusicSource, !isSoundOn);
         SetMuted(blockExplosion, !isSoundOn);
         SetMuted(blockComboExplosion, !isSoundOn);

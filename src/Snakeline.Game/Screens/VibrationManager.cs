@@ -40,6 +40,7 @@ public sealed class VibrationManager : Component
     public void OnToggleChanged(bool isToggleOn)
     {
         World.Prefs.SetInt(IsVibrationOnKey, isToggleOn ? 1 : 0);
+        World.Prefs.Checkpoint();
         VibrateOnClick();
     }
 

@@ -5,9 +5,6 @@ using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Track;
 
-/// <summary>A block moved by a running wave and the amplitude scale it was given.</summary>
-public readonly record struct WaveItem(GameObject block, float speed);
-
 /// <summary>
 /// A hit ripples the column sideways around the hit block like a plucked rope, in the crossing's
 /// direction, and one wave period later announces the hit block as destroyed.
@@ -25,6 +22,8 @@ public sealed class StringWave : Component
 
     private BlockGenerator? _blockGenerator;
     private readonly List<WaveItem> _affected = new();
+    // The running swing of each affected block, index for index with _affected.
+    private readonly List<Tween> _motions = new();
     private float _isLeftMultiplier;
     private int _endWaveCallbacks;
     private GameObject? _currentBlockHit;
@@ -71,8 +70,8 @@ public sealed class StringWave : Component
                 _currentBlockHit = item;
                 World.Tweens.DelayedCall(wavePeriod, _destroyBlock!);
             }
-            World.Tweens.PositionX(item.Transform, waveSpeed * b * _isLeftMultiplier * wavePeriod, wavePeriod)
-                .SetEase(Ease.Linear).OnComplete(_backSwing, k);
+            _motions.Add(World.Tweens.PositionX(item.Transform, waveSpeed * b * _isLeftMultiplier * wavePeriod, wavePeriod)
+                .SetEase(Ease.Linear).OnComplete(_backSwing, k));
             _affected.Add(new WaveItem(item, waveSpeed * b));
         }
     }
@@ -82,14 +81,14 @@ public sealed class StringWave : Component
         // The hit block of a wave that began on an empty list is about to go; it does not swing back.
         if (k == distantNeighborAffectedByWave || k >= _affected.Count) return;
         WaveItem item = _affected[k];
-        World.Tweens.PositionX(item.block.Transform, -(waveLoseEnergy * item.speed * _isLeftMultiplier * wavePeriod), wavePeriod * longWavePeriodMultiplier)
+        _motions[k] = World.Tweens.PositionX(item.block.Transform, -(waveLoseEnergy * item.speed * _isLeftMultiplier * wavePeriod), wavePeriod * longWavePeriodMultiplier)
             .SetEase(Ease.Linear).OnComplete(_settle, k);
     }
 
     private void Settle(int k)
     {
         if (k >= _affected.Count) return;
-        World.Tweens.PositionX(_affected[k].block.Transform, 0f, lastWavePeriodMultiplier * wavePeriod)
+        _motions[k] = World.Tweens.PositionX(_affected[k].block.Transform, 0f, lastWavePeriodMultiplier * wavePeriod)
             .SetEase(Ease.Linear).OnComplete(_settled, k);
     }
 
@@ -98,6 +97,7 @@ public sealed class StringWave : Component
         _endWaveCallbacks++;
         if (_affected.Count != _endWaveCallbacks + 1) return;
         _affected.Clear();
+        _motions.Clear();
         _endWaveCallbacks = 0;
     }
 
@@ -108,9 +108,24 @@ public sealed class StringWave : Component
         if (t.Position.Y > _hitBlockPosition.Y)
         {
             // Recycled further up the column meanwhile: re-centred, not destroyed.
-            t.Position = t.Position with { X = 0f };
+            Recenter(_currentBlockHit);
             return;
         }
         onBlockDestroy?.Invoke(_currentBlockHit);
+    }
+
+    // The block's own swing ends in this same frame and would write after us: stop its swings, and count
+    // those that will no longer settle so that the list still empties.
+    private void Recenter(GameObject block)
+    {
+        for (int k = 0; k < _affected.Count; k++)
+        {
+            if (_affected[k].block != block || !_motions[k].IsActive) continue;
+            _motions[k].Kill();
+            // The skipped hit block of a wave begun on an empty list never settles anyway.
+            if (k != distantNeighborAffectedByWave) Settled(k);
+        }
+        Transform t = block.Transform;
+        t.Position = t.Position with { X = 0f };
     }
 }

@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Audio;
 
+[Collection(AllocationMeasuring.Name)]
 public class AudioSourceTests
 {
     // Half a second at a low rate: 30 frames of 1/60 s at pitch 1.

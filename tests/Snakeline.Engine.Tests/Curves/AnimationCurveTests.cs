@@ -1,7 +1,9 @@
 using Snakeline.Engine;
+using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Curves;
 
+[Collection(AllocationMeasuring.Name)]
 public class AnimationCurveTests
 {
     // Segment 0→2 leaves with slope 3 and arrives flat; 2→3 leaves with −1 and arrives with 5.

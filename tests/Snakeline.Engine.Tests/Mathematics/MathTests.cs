@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Mathematics;
 
 public class MathTests
 {

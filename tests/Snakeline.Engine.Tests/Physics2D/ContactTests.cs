@@ -6,7 +6,7 @@ namespace Snakeline.Engine.Tests.Physics2D;
 public sealed class ContactTests
 {
     [Fact]
-    public void EachPairEntersOnceWhenItBeginsAndExitsOnceWhenItEnds()
+    public void Each_pair_enters_once_when_it_begins_and_exits_once_when_it_ends()
     {
         using var t = new TestWorld();
         var log = new List<string>();
@@ -64,7 +64,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void ContactsReachTheColliderObjectAndTheBodyAncestorInOrder()
+    public void Contacts_reach_the_collider_object_and_the_body_ancestor_in_order()
     {
         using var t = new TestWorld();
         var log = new List<string>();
@@ -98,7 +98,7 @@ public sealed class ContactTests
     [InlineData(Leave.DeactivateObject, true)]
     [InlineData(Leave.DestroyObject, true)]
     [InlineData(Leave.DeactivateParent, true)]
-    public void AColliderThatLeavesEndsItsContactsOnce(Leave how, bool headLeaves)
+    public void A_collider_that_leaves_ends_its_contacts_once(Leave how, bool headLeaves)
     {
         using var t = new TestWorld();
         var log = new List<string>();
@@ -142,7 +142,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void HandlersMayChangeTheSceneWhileContactsAreDelivered()
+    public void Handlers_may_change_the_scene_while_contacts_are_delivered()
     {
         using var t = new TestWorld(failOnErrors: false);
         var log = new List<string>();

@@ -54,7 +54,7 @@ public sealed class ShapeAndQueryTests
     }
 
     [Fact]
-    public void OverlapQueriesSeeCurrentPosesInDistanceOrderAndHonourTheTriggerSwitch()
+    public void Overlap_queries_see_current_poses_in_distance_order_and_honour_the_trigger_switch()
     {
         using var t = new TestWorld();
         Physics2DWorld physics = t.World.Physics;

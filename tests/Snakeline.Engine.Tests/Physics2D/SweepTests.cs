@@ -1,9 +1,11 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
 namespace Snakeline.Engine.Tests.Physics2D;
 
+[Collection(AllocationMeasuring.Name)]
 public sealed class SweepTests
 {
     private const int Count = 100;
@@ -41,7 +43,7 @@ public sealed class SweepTests
 
     private static (List<CircleCollider2D> Circles, List<Drifter> Drifters) Populate(TestWorld t)
     {
-        var random = new Random(7);
+        var random = new System.Random(7);
         var circles = new List<CircleCollider2D>();
         var drifters = new List<Drifter>();
         for (int i = 0; i < Count; i++)
@@ -57,7 +59,7 @@ public sealed class SweepTests
     }
 
     [Fact]
-    public void TheSweepReportsExactlyThePairsABruteForceCheckFinds()
+    public void The_sweep_reports_exactly_the_pairs_a_brute_force_check_finds()
     {
         using var t = new TestWorld();
         var (circles, drifters) = Populate(t);
@@ -102,7 +104,7 @@ public sealed class SweepTests
     }
 
     [Fact]
-    public void SteadyFramesDoNotAllocate()
+    public void Steady_frames_do_not_allocate()
     {
         using var t = new TestWorld();
         var (circles, drifters) = Populate(t);
@@ -127,7 +129,7 @@ public sealed class SweepTests
     }
 
     [Fact]
-    public void ANonFiniteColliderIsLeftOutWithOneWarningAndTheRestStillMeet()
+    public void A_non_finite_collider_is_left_out_with_one_warning_and_the_rest_still_meet()
     {
         using var t = new TestWorld();
         var log = new List<string>();

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Snakeline.Engine;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Platform;
 
 public class UrlPolicyTests
 {

@@ -1,6 +1,6 @@
 using Snakeline.Engine;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Prefs;
 
 public class PreferenceRecoveryTests
 {
@@ -43,8 +43,89 @@ public class PreferenceRecoveryTests
         Assert.Equal(0, f.Errors);
 
         // The recovered values are written back as a sound main file.
-        store.SaveIfChanged();
+        store.Save();
         Assert.Equal(41, f.Open().GetInt("Best"));
+    }
+
+    public static TheoryData<string, byte[], string> UnreadableText => new()
+    {
+        { "bad byte in a value", Text("{ \"string\": { \"Name\": \"A", 0xC3, 0x28, "\" } }"), "not valid UTF-8" },
+        { "bad byte in a key", Text("{ \"int\": { \"B", 0xFF, "est\": 4 } }"), "not valid UTF-8" },
+        { "cut sequence at the end", Text("{ \"int\": { \"Best\": 4 } }", 0xE2, 0x82), "not valid UTF-8" },
+        { "lone surrogate in a value", Text("{ \"string\": { \"Name\": \"\\ud800\" } }"), "lone surrogate" },
+        { "lone surrogate in a key", Text("{ \"int\": { \"\\udc00Best\": 4 } }"), "lone surrogate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableText))]
+    public void A_file_that_is_not_text_is_kept_aside_and_the_backup_loads(string fault, byte[] damaged, string reason)
+    {
+        using var f = new PrefsFixture();
+        f.SaveGood(best: 41);
+        f.SaveGood(best: 42);
+        File.WriteAllBytes(f.Main, damaged);
+
+        PreferenceStore store = f.Open();
+
+        Assert.True(store.GetInt("Best") == 41, fault);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(f.Corrupt())));
+        Assert.True(f.Logged(reason) && f.Logged(f.Backup), fault);
+        Assert.Equal(0, f.Errors);
+    }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to a device")]
+    [InlineData("oversized")]
+    public void What_is_not_a_small_regular_file_is_refused_without_reading_it(string kind)
+    {
+        using var f = new PrefsFixture();
+        f.SaveGood(best: 41);
+        f.SaveGood(best: 42);
+        File.Delete(f.Main);
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", f.Main)) mkfifo.WaitForExit();
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(f.Main, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(f.Main, "{ \"int\": { \"Best\": 7 } }" + new string(' ', 300 * 1024));
+                break;
+        }
+
+        PreferenceStore store = f.Open();
+
+        Assert.Equal(41, store.GetInt("Best"));
+        Assert.Single(f.Corrupt());
+        Assert.True(f.Logged(kind == "oversized" ? "bytes" : "not a regular file"));
+        store.SetInt("Best", 43);
+        store.Save();
+        Assert.Equal(43, f.Open().GetInt("Best"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        using var f = new PrefsFixture();
+        File.WriteAllBytes(f.Main, Text("", 0xEF, 0xBB, 0xBF, "{ \"int\": { \"Best\": 5 } }"));
+        Assert.Equal(5, f.Open().GetInt("Best"));
+        Assert.Empty(f.Corrupt());
+        Assert.Empty(f.Lines.Lines);
+    }
+
+    /// <summary>UTF-8 of the strings with the raw bytes between them.</summary>
+    private static byte[] Text(params object[] parts)
+    {
+        var bytes = new List<byte>();
+        foreach (object part in parts)
+        {
+            if (part is string text) bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(text));
+            else bytes.Add(Convert.ToByte(part));
+        }
+        return bytes.ToArray();
     }
 
     [Fact]

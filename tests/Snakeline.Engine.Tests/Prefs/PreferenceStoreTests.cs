@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Prefs;
 
+[Collection(AllocationMeasuring.Name)]
 public class PreferenceStoreTests
 {
     [Fact]
@@ -60,27 +62,75 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void The_world_saves_at_the_end_of_a_frame_with_a_change_only()
+    public void Changes_are_written_within_a_second_and_at_once_on_a_checkpoint()
     {
         using var t = new TestWorld(withDataFolder: true);
+        PreferenceStore prefs = t.World.Prefs;
         string main = Path.Combine(t.DataFolder!, PreferenceStore.FileName);
+        int Stored()
+        {
+            prefs.WaitForWrites();
+            return File.Exists(main) ? new PreferenceStore(new DebugLog(), main).GetInt("Best", -1) : -1;
+        }
         t.Step();
-        Assert.False(File.Exists(main));
+        Assert.Equal(-1, Stored());
 
-        t.World.Prefs.SetInt("Best", 3);
-        Assert.False(File.Exists(main));
+        prefs.SetInt("Best", 1);
         t.Step();
-        Assert.True(File.Exists(main));
+        Assert.Equal(1, Stored());
 
-        // Setting the same value is no change: no second write, so no backup yet.
-        t.World.Prefs.SetInt("Best", 3);
-        t.Step(3);
-        Assert.False(File.Exists(main + ".bak"));
+        // Within a second of the last write a change waits, at most a second.
+        prefs.SetInt("Best", 2);
+        t.Step(58);
+        Assert.Equal(1, Stored());
+        t.Step(2);
+        Assert.Equal(2, Stored());
 
-        t.World.Prefs.SetInt("Best", 4);
+        prefs.SetInt("Best", 3);
+        prefs.Checkpoint();
         t.Step();
-        Assert.True(File.Exists(main + ".bak"));
+        Assert.Equal(3, Stored());
+
+        // Setting the value it has is no change: nothing is written, so the backup still holds 2.
+        prefs.SetInt("Best", 3);
+        prefs.Checkpoint();
+        t.Step(70);
+        Assert.Equal(2, new PreferenceStore(new DebugLog(), main + ".bak").GetInt("Best"));
+
+        prefs.SetInt("Best", 4);
+        t.World.SetApplicationPaused(true);
+        Assert.Equal(4, Stored());
         Assert.False(File.Exists(main + ".tmp"));
+    }
+
+    [Fact]
+    public void While_a_write_is_in_flight_the_frames_go_on_and_the_newest_values_win()
+    {
+        using var f = new PrefsFixture();
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var written = new List<int>();
+        PreferenceStore store = new(f.Log, f.Main, f.Clock, (path, snapshot) =>
+        {
+            writing.Set();
+            release.Wait();
+            lock (written) written.Add(snapshot.Entries.Single(e => e.Key == "Best").Value.Int);
+        });
+
+        store.SetInt("Best", 1);
+        store.Tick(10.0);
+        writing.Wait();
+        for (int best = 2; best <= 4; best++)
+        {
+            store.SetInt("Best", best);
+            store.Checkpoint();
+            store.Tick(10.0 + best); // returns while the first write still waits
+        }
+        release.Set();
+        store.WaitForWrites();
+
+        Assert.Equal(new[] { 1, 4 }, written);
+        Assert.False(store.HasUnsavedChanges);
     }
 
     [Fact]
@@ -116,7 +166,7 @@ public class PreferenceStoreTests
             Assert.Single(f.Lines.Lines, l => l.Contains(key) && l.Contains(f.Main));
         Assert.Empty(f.Corrupt());
 
-        store.SaveIfChanged();
+        store.Save();
         string written = File.ReadAllText(f.Main);
         Assert.DoesNotContain("lots", written);
         Assert.Equal(1, f.Open().Count);
@@ -151,9 +201,9 @@ public class PreferenceStoreTests
         File.WriteAllText(blocker, "");
         var store = new PreferenceStore(f.Log, Path.Combine(blocker, PreferenceStore.FileName));
         store.SetInt("Best", 1);
-        store.SaveIfChanged();
+        store.Save();
         store.SetInt("Best", 2);
-        store.SaveIfChanged();
+        store.Save();
         Assert.Equal(1, f.Errors);
         Assert.Equal(2, store.GetInt("Best"));
     }

@@ -1,7 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Prefs;
 
 /// <summary>A temp folder holding one preference file, and stores opened on it with their log kept.</summary>
 internal sealed class PrefsFixture : IDisposable

@@ -2,7 +2,7 @@ using System.Collections;
 using Snakeline.Engine;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Routines;
 
 public class RoutineTests
 {

@@ -1,6 +1,6 @@
 using Snakeline.Engine;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Scene;
 
 /// <summary>Records the lifecycle hooks it receives into a shared journal.</summary>
 internal class Probe : Component

@@ -1,4 +1,4 @@
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Tweening;
 
 public class EasingTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Tweening;
 
 public class RotationTweenTests
 {

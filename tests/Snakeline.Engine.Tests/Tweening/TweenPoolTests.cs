@@ -1,8 +1,10 @@
 using System.Numerics;
 using Snakeline.Testing;
+using Snakeline.Engine.Tests.Support;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Tweening;
 
+[Collection(AllocationMeasuring.Name)]
 public class TweenPoolTests
 {
     [Fact]

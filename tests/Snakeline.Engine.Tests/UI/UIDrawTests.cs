@@ -1,8 +1,10 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Engine.Tests.Support;
 
 namespace Snakeline.Engine.Tests.UI;
 
+[Collection(AllocationMeasuring.Name)]
 public class UIDrawTests
 {
     [Fact]

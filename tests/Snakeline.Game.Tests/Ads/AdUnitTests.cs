@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
+using Snakeline.Sdk.Ads;
 
 namespace Snakeline.Game.Tests.Ads;
 
@@ -59,7 +60,7 @@ public class AdUnitTests
     {
         using var ads = new AdsFixture();
         ads.RunUntilLoaded();
-        ads.Sdk.options.Mode = Sdk.Ads.TestAdsMode.Silent;
+        ads.Sdk.options.Mode = TestAdsMode.Silent;
         var answers = new List<bool>();
 
         ads.Manager.ShowRewardedVideo(answers.Add, string.Empty, false, string.Empty);
@@ -67,7 +68,7 @@ public class AdUnitTests
 
         Assert.Equal(new[] { false }, answers);
         Assert.Equal(AdUnit.LoadStatus.failed, ads.Rewarded.loadStatus);
-        ads.Sdk.options.Mode = Sdk.Ads.TestAdsMode.Test;
+        ads.Sdk.options.Mode = TestAdsMode.Test;
         ads.RunFor(5.1f);
         Assert.True(ads.Rewarded.IsLoaded());
     }

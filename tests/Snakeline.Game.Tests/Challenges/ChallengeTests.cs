@@ -80,14 +80,14 @@ public class ChallengeTests
     }
 
     [Fact]
-    public void The_counters_start_from_the_stored_level_and_games_and_games_are_stored_when_the_app_pauses()
+    public void The_counters_start_from_the_stored_level_and_games_and_each_game_is_stored_as_it_counts()
     {
         using var folder = new TempFolder();
         using (var first = new SkinsGame(folder.Path))
         {
             first.Prefs.SetInt(LevelManager.CurrentLevelIndexKey, 4);
             first.Prefs.SetInt(SkinPreferences.PlayedGamesKey, 7);
-            first.Game.Step();
+            first.Prefs.Save();
         }
         using var second = new SkinsGame(folder.Path);
         Assert.Equal(4, second.Skins.Manager.GetCompletedLevels());
@@ -97,8 +97,6 @@ public class ChallengeTests
         Assert.False(second.Cell(3).IsUnlocked());
 
         second.Skins.Manager.IncrementPlayedGames();
-        Assert.Equal(7, second.Prefs.GetInt(SkinPreferences.PlayedGamesKey));
-        second.World.SetApplicationPaused(true);
         Assert.Equal(8, second.Prefs.GetInt(SkinPreferences.PlayedGamesKey));
     }
 
@@ -109,7 +107,7 @@ public class ChallengeTests
         using (var first = new SkinsGame(folder.Path))
         {
             first.Prefs.SetInt("playedGamesChallenge2Completed", 1);
-            first.Game.Step();
+            first.Prefs.Save();
         }
         using var game = new SkinsGame(folder.Path);
         int unlocks = 0;

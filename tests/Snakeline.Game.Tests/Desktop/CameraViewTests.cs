@@ -20,7 +20,7 @@ public class CameraViewTests
     [InlineData(0f, 0f, 5f)]
     [InlineData(-3f, 1f, 12f)]
     [InlineData(2.5f, -0.5f, 2f)]
-    public void ProjectsWhereTheEngineCameraDoes(float x, float y, float z)
+    public void Projects_where_the_engine_camera_does(float x, float y, float z)
     {
         using var t = new TestWorld();
         Camera camera = AddCamera(t);
@@ -35,7 +35,7 @@ public class CameraViewTests
     }
 
     [Fact]
-    public void ShakeMovesTheViewNotTheWorld()
+    public void Shake_moves_the_view_not_the_world()
     {
         using var t = new TestWorld();
         AddCamera(t);
@@ -50,7 +50,7 @@ public class CameraViewTests
     }
 
     [Fact]
-    public void DepthSpansTheGlClipRangeBetweenNearAndFar()
+    public void Depth_spans_the_GL_clip_range_between_near_and_far()
     {
         using var t = new TestWorld();
         Camera camera = AddCamera(t);
@@ -63,7 +63,7 @@ public class CameraViewTests
     }
 
     [Fact]
-    public void NoCameraMeansNoView()
+    public void No_camera_means_no_view()
     {
         using var t = new TestWorld();
 

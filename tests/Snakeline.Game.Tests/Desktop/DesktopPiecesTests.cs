@@ -12,11 +12,11 @@ public class DesktopPiecesTests
     [InlineData(TextAnchor.MiddleCenter, 50f, 10f)]
     [InlineData(TextAnchor.LowerCenter, 50f, 20f)]
     [InlineData(TextAnchor.MiddleRight, 100f, 10f)]
-    public void WorldTextIsPlacedByItsAnchor(TextAnchor anchor, float x, float y) =>
+    public void World_text_is_placed_by_its_anchor(TextAnchor anchor, float x, float y) =>
         Assert.Equal(new Vector2(x, y), WorldTextPass.AnchorOffset(anchor, new Vector2(100f, 20f)));
 
     [Fact]
-    public void APictureIsBlankOnlyWhenNearlyEveryPixelIsTheBackground()
+    public void A_picture_is_blank_only_when_nearly_every_pixel_is_the_background()
     {
         var pixels = new RlColor[1000];
         Array.Fill(pixels, new RlColor(40, 60, 80, 255));

@@ -5,7 +5,7 @@ namespace Snakeline.Game.Tests.Desktop;
 public class HostOptionsParserTests
 {
     [Fact]
-    public void EveryOptionLandsInItsField()
+    public void Every_option_lands_in_its_field()
     {
         string[] args =
         [
@@ -30,7 +30,7 @@ public class HostOptionsParserTests
     }
 
     [Fact]
-    public void NoArgumentsOpenTheGameWindowUntilClosed()
+    public void No_arguments_open_the_game_window_until_closed()
     {
         Assert.True(HostOptionsParser.TryParse([], out HostOptions o, out _));
 
@@ -60,7 +60,7 @@ public class HostOptionsParserTests
     [InlineData("--fill-rate needs a number from 0 to 1", "--fill-rate", "2")]
     [InlineData("--ad-load-delay needs a number of seconds", "--ad-load-delay", "-1")]
     [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
-    public void MistakesAreReportedNotThrown(string expected, params string[] args)
+    public void Mistakes_are_reported_not_thrown(string expected, params string[] args)
     {
         Assert.False(HostOptionsParser.TryParse(args, out _, out string error));
         Assert.Contains(expected, error);
@@ -69,6 +69,6 @@ public class HostOptionsParserTests
     [Theory]
     [InlineData("--help", "--headless")]
     [InlineData("--check-screenshot", "shot.png", "--headless")]
-    public void HelpAndTheScreenshotCheckNeedNoRunLength(params string[] args) =>
+    public void Help_and_the_screenshot_check_need_no_run_length(params string[] args) =>
         Assert.True(HostOptionsParser.TryParse(args, out _, out string error), error);
 }

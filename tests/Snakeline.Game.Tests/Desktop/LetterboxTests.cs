@@ -18,7 +18,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void TheMouseMapsBackThroughTheSameTransform()
+    public void The_mouse_maps_back_through_the_same_transform()
     {
         var box = Letterbox.Fit(1280, 960, 540, 960);
 
@@ -31,7 +31,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AMinimisedWindowOfZeroSizeIsHarmless()
+    public void A_minimised_window_of_zero_size_is_harmless()
     {
         var box = Letterbox.Fit(0, 0, 540, 960);
 

@@ -9,6 +9,7 @@ using Snakeline.Game.Tests.Support;
 namespace Snakeline.Game.Tests.Level;
 
 /// <summary>The generators in the whole scene: what the head meets through the real templates, and steady play.</summary>
+[Collection(AllocationMeasuring.Name)]
 public class TrackContentSceneTests
 {
     private static GameHarness Running()

@@ -5,6 +5,7 @@ using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Run;
 
+[Collection(AllocationMeasuring.Name)]
 public class SteadyStateAllocationTests
 {
     private sealed class DiscardingSink : ILogSink

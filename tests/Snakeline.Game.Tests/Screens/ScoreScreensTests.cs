@@ -1,9 +1,11 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Screens;
+using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Screens;
 
+[Collection(AllocationMeasuring.Name)]
 public class ScoreScreensTests : IDisposable
 {
     private readonly ScreensFixture _f = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Track;
 using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Track;
@@ -45,21 +46,34 @@ public class StringWaveTests
         Assert.Equal(0, game.Scene.Column.StringWave.AffectedCount);
     }
 
-    [Fact]
-    public void A_hit_block_recycled_upwards_before_its_destruction_is_recentred_and_costs_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_block_recycled_upwards_before_its_destruction_ends_recentred_and_costs_nothing(bool waveAlreadyRunning)
     {
         using var game = new GameHarness();
-        GameObject block = game.Scene.Column.Blocks.GetBlocks()[10];
+        StringWave wave = game.Scene.Column.StringWave;
+        List<GameObject> blocks = game.Scene.Column.Blocks.GetBlocks().ToList();
+        GameObject block = blocks[10];
         int destroyed = 0;
-        game.Scene.Column.StringWave.onBlockDestroy += _ => destroyed++;
+        wave.onBlockDestroy += _ => destroyed++;
         int lives = game.Scene.Player.Lives.Lives;
+        if (waveAlreadyRunning)
+        {
+            wave.OnBlockHit(0f, blocks[4], isLeft: false);
+            game.Step(7);
+        }
 
-        game.Scene.Column.StringWave.OnBlockHit(0f, block, isLeft: true);
+        wave.OnBlockHit(0f, block, isLeft: true);
         game.Step();
         block.Transform.Position += new Vector3(0f, 50f, 0f);
         game.Step(8);
+        Assert.Equal(0f, block.Transform.Position.X);
+        game.Step(30);
 
-        Assert.Equal(0, destroyed);
+        Assert.Equal(0f, block.Transform.Position.X);
+        Assert.Equal(waveAlreadyRunning ? 1 : 0, destroyed);
         Assert.Equal(lives, game.Scene.Player.Lives.Lives);
+        Assert.Equal(0, wave.AffectedCount);
     }
 }

@@ -25,6 +25,14 @@ public static class EffectTemplates
         });
     });
 
+    /// <summary>A "+n" label thrown towards a counter; its text and colour are set each time it flies.</summary>
+    public static Template RewardFlier() => new("RewardFlier", root =>
+    {
+        TextLabels.Shadowed(root.Transform, "Label", Vector3.Zero, 0.6f);
+        root.AddComponent<ObjectFlier>();
+        root.AddComponent(new PooledEffect { releaseWhenParticlesEnd = false });
+    });
+
     private static Template Break(GameArt art, string name, int burst, float speed, float backdropScale) => new(name, root =>
     {
         World world = root.World;

@@ -1,0 +1,144 @@
+using Snakeline.Engine;
+
+namespace Snakeline.Engine.Tests;
+
+public class AudioMixerTests
+{
+    private const int Rate = 8000;
+    private static readonly VoiceSettings Loud = new(1f, 1f, Loop: false, Mute: false);
+    private static readonly VoiceSettings Looping = Loud with { Loop = true };
+
+    // A 50 Hz sine: its own steps stay under 0.04, so any bigger step in the mix is a click.
+    private static AudioClip Sine(float seconds)
+    {
+        var samples = new float[(int)(seconds * Rate)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(2f * MathF.PI * 50f * i / Rate);
+        return new AudioClip("Sine", Rate, samples);
+    }
+
+    private static float[] Render(AudioMixer mixer, int count, int block = 37)
+    {
+        var output = new float[count];
+        for (int at = 0; at < count; at += block) mixer.Render(output.AsSpan(at, Math.Min(block, count - at)));
+        return output;
+    }
+
+    private static float LargestStep(float[] samples)
+    {
+        float step = 0f;
+        for (int i = 1; i < samples.Length; i++) step = MathF.Max(step, MathF.Abs(samples[i] - samples[i - 1]));
+        return step;
+    }
+
+    [Fact]
+    public void A_loop_plays_its_samples_across_every_seam_without_a_gap()
+    {
+        var samples = new float[1001]; // a length no render block divides
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(2f * MathF.PI * 3f * i / samples.Length) * 0.5f + 0.001f * (i % 7);
+        var clip = new AudioClip("Loop", Rate, samples);
+        var mixer = new AudioMixer(Rate);
+        var owner = new object();
+        mixer.Play(owner, clip, Looping, 1);
+
+        float[] output = Render(mixer, 60 * Rate);
+
+        // Past the opening fade-in every sample is the clip's own, seam after seam, for a minute.
+        for (int i = Rate; i < output.Length; i++) Assert.Equal(samples[i % samples.Length], output[i], 5);
+    }
+
+    public enum Interruption { RestartLoop, FourthOneShot, Stop, Pause, Mute }
+
+    [Theory]
+    [InlineData(Interruption.RestartLoop)]
+    [InlineData(Interruption.FourthOneShot)]
+    [InlineData(Interruption.Stop)]
+    [InlineData(Interruption.Pause)]
+    [InlineData(Interruption.Mute)]
+    public void Cutting_a_voice_short_fades_it_instead_of_clicking(Interruption interruption)
+    {
+        var mixer = new AudioMixer(Rate);
+        var owner = new object();
+        AudioClip clip = Sine(2f);
+        bool loop = interruption == Interruption.RestartLoop, three = interruption == Interruption.FourthOneShot;
+        VoiceSettings settings = loop ? Looping : Loud with { Volume = three ? 0.3f : 1f };
+        for (int i = 0; i < (three ? 3 : 1); i++) mixer.Play(owner, clip, settings, loop ? 1 : 3);
+        var before = Render(mixer, 1005); // mid-wave, far from a zero crossing
+
+        switch (interruption)
+        {
+            case Interruption.RestartLoop: mixer.Play(owner, clip, Looping, 1); break;
+            case Interruption.FourthOneShot: mixer.Play(owner, new AudioClip("Silent", Rate, new float[Rate]), Loud, 3); break;
+            case Interruption.Stop: mixer.Stop(owner); break;
+            case Interruption.Pause: mixer.Pause(owner); break;
+            case Interruption.Mute: mixer.Apply(owner, settings with { Mute = true }); break;
+        }
+        float[] after = Render(mixer, 400);
+
+        Assert.True(MathF.Abs(before[^1]) > 0.5f);
+        Assert.InRange(LargestStep([before[^1], .. after]), 0f, 0.2f);
+    }
+
+    [Fact]
+    public void A_repeat_leaves_the_previous_tails_ringing_until_the_voices_run_out()
+    {
+        var mixer = new AudioMixer(Rate);
+        var owner = new object();
+        var ones = new AudioClip("Ones", Rate, Enumerable.Repeat(0.1f, Rate).ToArray());
+        for (int i = 0; i < 3; i++)
+        {
+            mixer.Play(owner, ones, Loud, 3);
+            Render(mixer, 100);
+        }
+        Assert.Equal(0.3f, Render(mixer, 1)[0], 4);
+
+        mixer.Play(owner, ones, Loud, 3);
+        float[] later = Render(mixer, 400);
+        Assert.Equal(0.3f, later[^1], 4); // the oldest faded out, the newest took its place
+        Assert.Equal(3, mixer.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void Pause_holds_the_place_mute_lets_time_run_and_pitch_sets_the_speed()
+    {
+        var mixer = new AudioMixer(Rate);
+        object paused = new(), muted = new(), fast = new();
+        AudioClip clip = Sine(4f);
+        mixer.Play(paused, clip, Looping, 1);
+        mixer.Play(muted, clip, Looping, 1);
+        mixer.Play(fast, clip, Looping with { Pitch = 1.5f }, 1);
+        Render(mixer, Rate / 2);
+
+        mixer.Pause(paused);
+        mixer.Apply(muted, Looping with { Mute = true });
+        Render(mixer, Rate);
+        mixer.Resume(paused);
+        Assert.Equal(0.5, mixer.Position(paused), 2);
+        Assert.Equal(1.5, mixer.Position(muted), 3);
+        Assert.Equal(2.25, mixer.Position(fast), 3);
+        Assert.True(mixer.IsPlaying(paused));
+    }
+
+    [Fact]
+    public async Task A_clip_still_rendering_holds_a_loop_back_and_drops_a_one_shot()
+    {
+        var mixer = new AudioMixer(Rate);
+        object music = new(), effect = new();
+        var gate = new ManualResetEventSlim();
+        var late = new AudioClip("Late", Rate, Rate, () =>
+        {
+            gate.Wait();
+            return Enumerable.Repeat(0.5f, Rate).ToArray();
+        });
+        var rendering = Task.Run(late.Render);
+
+        Assert.True(mixer.Play(music, late, Looping, 1));
+        Assert.False(mixer.Play(effect, late, Loud, 3));
+        Assert.All(Render(mixer, 200), s => Assert.Equal(0f, s));
+
+        gate.Set();
+        await rendering;
+        Render(mixer, 100);
+        Assert.Equal(100.0 / Rate, mixer.Position(music), 4);
+        Assert.Equal(-1, mixer.Position(effect));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Snakeline.Engine;
+using Snakeline.Game.Level;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Screens;
+using Snakeline.Game.Tests.Support;
+
+namespace Snakeline.Game.Tests.Level;
+
+public class RewardFlierTests
+{
+    [Theory]
+    [InlineData(true, 7, "+7")]
+    [InlineData(false, 12, "+12")]
+    public void A_reward_label_flies_to_its_corner_with_the_view_and_then_leaves(bool collectible, int amount, string text)
+    {
+        using var game = new GameHarness();
+        var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
+        Camera camera = game.Scene.Camera.Camera;
+        GameObject block = game.Scene.Column.Blocks.GetBlocks()[2];
+        block.GetComponent<ScoreComponent>()!.SetScore(amount);
+
+        if (collectible) fliers.OnCollectibleCollected(game.Head.Position, amount);
+        else fliers.OnBlockDestroy(block);
+        game.Step();
+        ObjectFlier flier = Assert.Single(ActiveFliers(camera));
+        Assert.Equal(text, flier.GetComponentInChildren<TextGroupUpdater>()!.GetText());
+
+        game.RunFor(ObjectFlier.FlightDuration - 0.05f);
+        Vector3 onScreen = camera.WorldToScreenPoint(flier.Transform.Position, 540f, 960f);
+        Assert.True(onScreen.Y < 200f, $"at {onScreen}");
+        Assert.True(collectible ? onScreen.X < 120f : onScreen.X > 420f, $"at {onScreen}");
+        Assert.Equal(collectible ? 2f : 1.5f, flier.Transform.LocalScale.X / flier.RestScale.X, 2);
+
+        game.Step(6);
+        Assert.Empty(ActiveFliers(camera));
+    }
+
+    [Fact]
+    public void Fliers_are_reused_so_a_steady_stream_makes_no_new_ones()
+    {
+        using var game = new GameHarness();
+        var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
+        Camera camera = game.Scene.Camera.Camera;
+        for (int i = 0; i < 5; i++)
+        {
+            fliers.OnCollectibleCollected(game.Head.Position, 3);
+            game.RunFor(0.3f);
+        }
+        int made = camera.Transform.ChildCount;
+        for (int i = 0; i < 20; i++)
+        {
+            fliers.OnCollectibleCollected(game.Head.Position, 3);
+            game.RunFor(0.3f);
+        }
+        Assert.Equal(made, camera.Transform.ChildCount);
+    }
+
+    private static List<ObjectFlier> ActiveFliers(Camera camera)
+    {
+        var found = new List<ObjectFlier>();
+        foreach (Transform child in camera.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<ObjectFlier>() is { } flier) found.Add(flier);
+        }
+        return found;
+    }
+}
