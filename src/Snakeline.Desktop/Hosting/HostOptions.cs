@@ -64,7 +64,7 @@ public sealed class HostOptions
         Usage: snakeline [options]
           --headless             run without a window (needs --frames or --seconds)
           --frames N             stop after N frames
-          --seconds S            stop after S seconds
+          --seconds S            stop after S seconds (wall clock in the window, game time headless)
           --seed N               seed of the random source (default 1)
           --data-dir DIR         folder for saved files (default $XDG_DATA_HOME/snakeline)
           --screenshot FILE      save the last frame as a PNG (window only)
