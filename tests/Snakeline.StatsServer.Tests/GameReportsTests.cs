@@ -26,8 +26,9 @@ public class GameReportsTests
             Thread.Sleep(1);
         }
 
+        // Each report is a request of its own, so they may arrive in either order.
         Assert.Equal(new[] { "&score=1&is_new_record=True", "&score=2&is_new_record=True" },
-            server.Reports.Select(r => r.Query[r.Query.IndexOf("&score=", StringComparison.Ordinal)..]));
+            server.Reports.Select(r => r.Query[r.Query.IndexOf("&score=", StringComparison.Ordinal)..]).Order(StringComparer.Ordinal));
         Assert.All(server.Reports, r => Assert.StartsWith("?game_id=com.snakeline.game&gaid=" + HeadlessPlatform.TestAdvertisingIdentifier + "&", r.Query));
     }
 }
