@@ -136,7 +136,7 @@ public sealed class AutoplayBot : Component, IInputDevice
     // announcement (closed with the back key, as its OK is on the back-key stack).
     private bool HandleScreens()
     {
-        if (HandleServices(input)) return true;
+        if (HandleServices()) return true;
         if (unlockAnnouncement is { IsShown: true })
         {
             if (Waited()) _keyToPress = Key.Escape;
@@ -155,16 +155,16 @@ public sealed class AutoplayBot : Component, IInputDevice
 
     // The consent dialog is accepted; a full-window ad is closed once it has run its time (a rewarded
     // ad to its reward); a second-chance offer is taken or declined by a draw of the bot's own.
-    private bool HandleServices(InputState input)
+    private bool HandleServices()
     {
         if (consentPlugin is { IsDialogShown: true, AcceptButton: { } accept })
         {
-            if (Waited()) Click(input, accept.RectTransform.ScreenRect.Center);
+            if (Waited()) Click(accept.RectTransform.ScreenRect.Center);
             return true;
         }
         if (ads is { IsFullScreenShowing: true })
         {
-            if (ads.IsFullScreenDone && ads.CloseButton is { } close && Waited()) Click(input, close.RectTransform.ScreenRect.Center);
+            if (ads.IsFullScreenDone && ads.CloseButton is { } close && Waited()) Click(close.RectTransform.ScreenRect.Center);
             return true;
         }
         if (secondChance is not { IsOfferShown: true })
@@ -175,7 +175,7 @@ public sealed class AutoplayBot : Component, IInputDevice
         if (_offerAnswered || secondChancePopup is null || !Waited()) return true;
         _offerAnswered = true;
         Button? choice = _random.Value < secondChanceTakeRate ? secondChancePopup.watchVideoButton : secondChancePopup.declineButton;
-        if (choice is not null) Click(input, choice.RectTransform.ScreenRect.Center);
+        if (choice is not null) Click(choice.RectTransform.ScreenRect.Center);
         return true;
     }
 
