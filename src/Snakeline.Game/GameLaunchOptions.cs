@@ -18,4 +18,10 @@ public sealed class GameLaunchOptions
 
     /// <summary>Seconds a test-ad load takes, overriding the settings.</summary>
     public float? LoadDelaySeconds { get; init; }
+
+    /// <summary>The statistics server's base address, overriding the settings.</summary>
+    public string? StatisticsBaseUrl { get; init; }
+
+    /// <summary>Where remote configuration is fetched from, overriding the settings.</summary>
+    public string? RemoteConfigSource { get; init; }
 }

@@ -39,6 +39,7 @@ public sealed class GameSession : IDisposable
         {
             Settings = content.Settings, ConsentAnswer = launch.ConsentAnswer, Ads = launch.Ads,
             FillRate = launch.FillRate, LoadDelaySeconds = launch.LoadDelaySeconds,
+            StatisticsBaseUrl = launch.StatisticsBaseUrl, RemoteConfigSource = launch.RemoteConfigSource,
         };
         GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows, services);
         var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters

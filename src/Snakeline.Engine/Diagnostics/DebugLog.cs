@@ -2,7 +2,8 @@ namespace Snakeline.Engine;
 
 /// <summary>
 /// The debug log: plain lines to every sink while <see cref="Enabled"/>. Errors are always written, so a
-/// switched-off log still reports faults.
+/// switched-off log still reports faults. Every line is passed through <see cref="LogText.Escape"/>: one
+/// entry is one line, whatever values it holds.
 /// </summary>
 public sealed class DebugLog
 {
@@ -36,6 +37,11 @@ public sealed class DebugLog
     public void Info(ReadOnlySpan<char> line)
     {
         if (!Enabled) return;
+        if (LogText.NeedsEscape(line))
+        {
+            Write(LogLevel.Info, LogText.Escaped(line));
+            return;
+        }
         lock (_gate)
         {
             for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, line);
@@ -50,6 +56,7 @@ public sealed class DebugLog
     public void Error(string line)
     {
         ErrorCount++;
+        line = LogText.Escape(line);
         Write(LogLevel.Error, line);
         ErrorLogged?.Invoke(line);
     }
@@ -58,6 +65,7 @@ public sealed class DebugLog
 
     private void Write(LogLevel level, string line)
     {
+        line = LogText.Escape(line);
         // Lines may come from SDK worker threads.
         lock (_gate)
         {

@@ -10,6 +10,6 @@ public sealed class PlayerHitObstacle : Component
         if (other.GameObject.Tag != GameTags.Player && other.AttachedRigidbody?.GameObject.Tag != GameTags.Player) return;
         BoxCollider2D? box = GetComponent<BoxCollider2D>() ?? GetComponentInChildren<BoxCollider2D>();
         if (box is not null) box.Enabled = false;
-        World.Scene.FindWithTag(GameTags.GameManager)?.GetComponent<GameState>()?.RequestGameOver();
+        World.Scene.FindWithTag(GameTags.GameManager)?.GetComponent<GameState>()?.RequestGameOver(GameOverCause.Obstacle);
     }
 }

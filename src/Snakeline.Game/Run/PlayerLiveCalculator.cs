@@ -44,6 +44,9 @@ public sealed class PlayerLiveCalculator : Component
     /// <summary>The live count after a block hit, raised before the count is stored.</summary>
     public event Action<int>? PlayerLiveUpdatedByBlockEvent;
 
+    /// <summary>A collectible was taken, with its value (combo bonuses do not raise it).</summary>
+    public event Action<int>? CollectibleTakenEvent;
+
     public event Action? PlayerNearToLoseLiveCountEvent;
 
     public event Action? PlayerReachedFinishLineEvent;
@@ -95,6 +98,7 @@ public sealed class PlayerLiveCalculator : Component
             soundManager?.PlayCollectibleHit();
             UpdateGameScore(n);
             SetLives(lives + n);
+            CollectibleTakenEvent?.Invoke(n);
         }
         else if (touched.Tag == GameTags.FinishLine)
         {
@@ -169,7 +173,7 @@ public sealed class PlayerLiveCalculator : Component
             World.Log.Info("Block destroyed");
             return lives - hp;
         }
-        if (_gameState is not null && !_gameState.IsGameOver()) _gameState.RequestGameOver();
+        if (_gameState is not null && !_gameState.IsGameOver()) _gameState.RequestGameOver(GameOverCause.Block);
         return 0;
     }
 }

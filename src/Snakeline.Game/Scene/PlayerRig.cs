@@ -26,7 +26,7 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         // Placed first: the head's trail is laid out below wherever it stands when it wakes.
         player.Transform.Position = new Vector3(-2f, -3f, 0f);
         player.AddComponent<Rigidbody2D>();
-        var controller = (PlayerController)player.AddComponent(new PlayerController { vibrationManager = services.Vibration });
+        var controller = player.AddComponent(new PlayerController { vibrationManager = services.Vibration });
         var speed = player.AddComponent<PlayerSpeed>();
         player.AddComponent(new PerfectTransitionHandler { soundManager = services.Sound });
         AddCurve(player, -4f, NormalRise);
@@ -49,14 +49,14 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         var icon = new GameObject(world, "PowerUpIcon", player.Transform);
         icon.Transform.LocalPosition = new Vector3(0.75f, -0.75f, -0.7f);
         icon.Transform.LocalScale = new Vector3(0.6f);
-        var iconSprite = (SpriteRenderer)icon.AddComponent(new SpriteRenderer { SortingOrder = 2 });
+        var iconSprite = icon.AddComponent(new SpriteRenderer { SortingOrder = 2 });
         SpriteRenderer iconPlate = Plate(art, icon.Transform, "Backing", 1.4f, Palette.Background, sortingOrder: 1);
         iconPlate.Enabled = false;
         icon.AddComponent(new PowerUpIconBacking { icon = iconSprite, backing = iconPlate });
 
         player.AddComponent(new ScoreComponent { _textGroupUpdater = label.GetComponent<Screens.TextGroupUpdater>() });
-        var lives = (PlayerLiveCalculator)player.AddComponent(new PlayerLiveCalculator { soundManager = services.Sound });
-        var chain = (BodyChain)player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = MaxBodyCount });
+        var lives = player.AddComponent(new PlayerLiveCalculator { soundManager = services.Sound });
+        var chain = player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = MaxBodyCount });
         player.AddComponent(new BoosterCollector { soundManager = services.Sound });
 
         return new PlayerRig(player, controller, speed, lives, chain, head);
@@ -83,7 +83,7 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         var plate = new GameObject(parent.GameObject.World, name, parent);
         plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
         plate.Transform.LocalScale = new Vector3(size);
-        return (SpriteRenderer)plate.AddComponent(new SpriteRenderer { Sprite = art.Icons.Circle, Color = color, SortingOrder = sortingOrder });
+        return plate.AddComponent(new SpriteRenderer { Sprite = art.Icons.Circle, Color = color, SortingOrder = sortingOrder });
     }
 
     private static void AddCurve(GameObject player, float across, float rise) =>

@@ -20,4 +20,10 @@ public sealed class ServiceOptions
 
     /// <summary>Overrides the settings' seconds from a test-ad load request to its answer.</summary>
     public float? LoadDelaySeconds { get; init; }
+
+    /// <summary>Overrides the settings' statistics server base address.</summary>
+    public string? StatisticsBaseUrl { get; init; }
+
+    /// <summary>Overrides the settings' remote configuration source.</summary>
+    public string? RemoteConfigSource { get; init; }
 }

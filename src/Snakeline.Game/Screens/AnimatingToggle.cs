@@ -5,18 +5,15 @@ namespace Snakeline.Game.Screens;
 /// <summary>The toggle counterpart of <see cref="AnimatingButton"/>.</summary>
 public class AnimatingToggle : Toggle
 {
-    public Action? onPointerDown;
-    public Action? onPointerUp;
-
-    protected override void HandlePointerDown(in PointerEventData eventData)
+    public event Action? onPointerDown
     {
-        base.HandlePointerDown(eventData);
-        onPointerDown?.Invoke();
+        add => OnPointerDown += value;
+        remove => OnPointerDown -= value;
     }
 
-    protected override void HandlePointerUp(in PointerEventData eventData)
+    public event Action? onPointerUp
     {
-        onPointerUp?.Invoke();
-        base.HandlePointerUp(eventData);
+        add => OnPointerUp += value;
+        remove => OnPointerUp -= value;
     }
 }

@@ -4,10 +4,5 @@ public sealed class ButtonAnimation : PressAnimation
 {
     public AnimatingButton? skinsButton;
 
-    protected override void Awake()
-    {
-        if (skinsButton is null) return;
-        skinsButton.onPointerDown += OnAnimationStart;
-        skinsButton.onPointerUp += OnAnimationEnd;
-    }
+    protected override void Awake() => Follow(skinsButton);
 }

@@ -25,4 +25,12 @@ public abstract class PressAnimation : Component
         Transform.LocalPosition = _originalPosition;
         Transform.LocalScale = _originalScale;
     }
+
+    /// <summary>Starts the animation on the control's pointer down and ends it on its pointer up.</summary>
+    protected void Follow(Selectable? control)
+    {
+        if (control is null) return;
+        control.OnPointerDown += OnAnimationStart;
+        control.OnPointerUp += OnAnimationEnd;
+    }
 }

@@ -4,10 +4,5 @@ public sealed class ToggleButtonAnimation : PressAnimation
 {
     public AnimatingToggle? toggleButton;
 
-    protected override void Awake()
-    {
-        if (toggleButton is null) return;
-        toggleButton.onPointerDown += OnAnimationStart;
-        toggleButton.onPointerUp += OnAnimationEnd;
-    }
+    protected override void Awake() => Follow(toggleButton);
 }
