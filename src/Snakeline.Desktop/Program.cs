@@ -4,7 +4,7 @@ using Snakeline.Game.Content;
 
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {
-    Console.Error.WriteLine($"snakeline: {error}");
+    Console.Error.WriteLine($"snakeline: {LogText.Escape(error)}");
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }

@@ -8,24 +8,6 @@ using Snakeline.Game.Scene;
 
 namespace Snakeline.Game;
 
-/// <summary>What the host asks of the game besides the world's own options.</summary>
-public sealed class GameLaunchOptions
-{
-    /// <summary>A bot presses the tap input the way a player would.</summary>
-    public bool Autoplay { get; init; }
-
-    /// <summary>A consent answer given for the player; null asks with the dialog unless an answer is stored.</summary>
-    public bool? ConsentAnswer { get; init; }
-
-    public AdsChoice Ads { get; init; } = AdsChoice.Test;
-
-    /// <summary>Share of test-ad loads that find an ad, overriding the settings.</summary>
-    public float? FillRate { get; init; }
-
-    /// <summary>Seconds a test-ad load takes, overriding the settings.</summary>
-    public float? LoadDelaySeconds { get; init; }
-}
-
 /// <summary>The running game: its world with the game scene loaded.</summary>
 public sealed class GameSession : IDisposable
 {
@@ -57,6 +39,7 @@ public sealed class GameSession : IDisposable
         {
             Settings = content.Settings, ConsentAnswer = launch.ConsentAnswer, Ads = launch.Ads,
             FillRate = launch.FillRate, LoadDelaySeconds = launch.LoadDelaySeconds,
+            StatisticsBaseUrl = launch.StatisticsBaseUrl, RemoteConfigSource = launch.RemoteConfigSource,
         };
         GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows, services);
         var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters

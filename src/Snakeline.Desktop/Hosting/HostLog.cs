@@ -19,7 +19,7 @@ internal sealed class HostLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"WARNING: no log file in '{dataFolder}': {e.Message}");
+            Console.Error.WriteLine(LogText.Escape($"WARNING: no log file in '{dataFolder}': {e.Message}"));
         }
         Sinks = sinks;
     }

@@ -2,19 +2,6 @@ using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
 
-/// <summary>Which scene the host runs.</summary>
-public enum SceneChoice
-{
-    /// <summary>The game.</summary>
-    Game,
-
-    /// <summary>The renderer check scene.</summary>
-    Demo,
-
-    /// <summary>The renderer check scene without any text, to measure what text costs.</summary>
-    DemoWithoutText,
-}
-
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {
@@ -55,6 +42,12 @@ public sealed class HostOptions
     /// <summary>Internet reachability pinned by --internet on|off; null checks the machine.</summary>
     public bool? Internet { get; init; }
 
+    /// <summary>The statistics server's base address (--stats-url), overriding the settings.</summary>
+    public string? StatisticsBaseUrl { get; init; }
+
+    /// <summary>Where remote configuration is fetched from (--remote-config), overriding the settings.</summary>
+    public string? RemoteConfigSource { get; init; }
+
     /// <summary>Forget the advertising identifier before the run; a new one is made when the game asks.</summary>
     public bool ResetAdvertisingId { get; init; }
 
@@ -71,13 +64,15 @@ public sealed class HostOptions
         Usage: snakeline [options]
           --headless             run without a window (needs --frames or --seconds)
           --frames N             stop after N frames
-          --seconds S            stop after S seconds
+          --seconds S            stop after S seconds (wall clock in the window, game time headless)
           --seed N               seed of the random source (default 1)
           --data-dir DIR         folder for saved files (default $XDG_DATA_HOME/snakeline)
           --screenshot FILE      save the last frame as a PNG (window only)
           --fps                  draw the frame rate
           --autoplay             let a bot play
           --reset-advertising-id forget the advertising identifier; a new one is made
+          --stats-url URL        base address of the statistics server (https; http only to this machine)
+          --remote-config SRC    fetch remote configuration from an https address or a JSON file
           --consent accept|decline  answer the consent dialog for the player
           --ads test|off|fail    test ads (default); ads switch off (rewarded ads only); every load fails
           --fill-rate R          share of test-ad loads that find an ad, 0 to 1

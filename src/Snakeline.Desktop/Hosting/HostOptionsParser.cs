@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snakeline.Game.Content;
 using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
@@ -15,7 +16,7 @@ public static class HostOptionsParser
         int? frames = null;
         double? seconds = null;
         int seed = 1;
-        string? dataDir = null, screenshot = null, check = null;
+        string? dataDir = null, screenshot = null, check = null, statsUrl = null, remoteConfig = null;
         SceneChoice scene = SceneChoice.Game;
         bool? consent = null, internet = null;
         AdsChoice ads = AdsChoice.Test;
@@ -55,6 +56,16 @@ public static class HostOptionsParser
                     if (!TryValue(args, ref i, out string c, out error)) return false;
                     if (c is not ("accept" or "decline")) return Fail($"--consent needs accept or decline, not '{c}'.", out error);
                     consent = c == "accept";
+                    break;
+                case "--stats-url":
+                    if (!TryValue(args, ref i, out string statsValue, out error)) return false;
+                    if (ServicesConfig.CheckBaseUrl(statsValue) is { } badStats) return Fail($"--stats-url {badStats}.", out error);
+                    statsUrl = statsValue;
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out string source, out error)) return false;
+                    if (ServicesConfig.CheckSource(source) is { } badSource) return Fail($"--remote-config {badSource}.", out error);
+                    remoteConfig = source;
                     break;
                 case "--internet":
                     if (!TryValue(args, ref i, out string net, out error)) return false;
@@ -109,7 +120,7 @@ public static class HostOptionsParser
             Headless = headless, Frames = frames, Seconds = seconds, Seed = seed, DataDir = dataDir,
             Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, Scene = scene,
             Stats = stats, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
-            Internet = internet, ResetAdvertisingId = resetAdvertisingId,
+            Internet = internet, ResetAdvertisingId = resetAdvertisingId, StatisticsBaseUrl = statsUrl, RemoteConfigSource = remoteConfig,
         };
         return true;
     }

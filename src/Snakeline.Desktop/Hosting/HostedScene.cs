@@ -31,6 +31,7 @@ internal sealed class HostedScene : IDisposable
             {
                 Autoplay = options.Autoplay, ConsentAnswer = options.Consent, Ads = options.Ads,
                 FillRate = options.FillRate, LoadDelaySeconds = options.AdLoadDelay,
+                StatisticsBaseUrl = options.StatisticsBaseUrl, RemoteConfigSource = options.RemoteConfigSource,
             }, content);
             return new HostedScene(session.World, session.DescribeRun, session, null);
         }

@@ -22,6 +22,8 @@ internal static class InputReader
         Report(input, Key.Z, Read(KeyboardKey.Z));
         Report(input, Key.Backspace, Read(KeyboardKey.Backspace));
         Report(input, Key.Enter, Read(KeyboardKey.Enter).Or(Read(KeyboardKey.KpEnter)));
+        Report(input, Key.S, Read(KeyboardKey.S));
+        Report(input, Key.F12, Read(KeyboardKey.F12));
     }
 
     private static Button Read(KeyboardKey key) => new(IsKeyPressed(key), IsKeyDown(key));

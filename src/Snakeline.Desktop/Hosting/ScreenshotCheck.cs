@@ -1,4 +1,5 @@
 using Raylib_cs;
+using LogText = Snakeline.Engine.LogText;
 using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
@@ -14,13 +15,13 @@ internal static unsafe class ScreenshotCheck
         SetTraceLogLevel(TraceLogLevel.None);
         if (!File.Exists(path))
         {
-            Console.Error.WriteLine($"snakeline: no screenshot at '{path}'.");
+            Console.Error.WriteLine($"snakeline: no screenshot at '{LogText.Escape(path)}'.");
             return 1;
         }
         Image image = LoadImage(path);
         if (image.Data is null || image.Width <= 0 || image.Height <= 0)
         {
-            Console.Error.WriteLine($"snakeline: '{path}' is not a readable image.");
+            Console.Error.WriteLine($"snakeline: '{LogText.Escape(path)}' is not a readable image.");
             return 1;
         }
         Color* pixels = LoadImageColors(image);
@@ -29,7 +30,7 @@ internal static unsafe class ScreenshotCheck
         UnloadImageColors(pixels);
         UnloadImage(image);
         bool blank = share < MinimumDifferentShare;
-        Console.Error.WriteLine($"snakeline: '{path}' {image.Width}x{image.Height}, {share:P1} of pixels differ from the average colour: {(blank ? "blank" : "ok")}.");
+        Console.Error.WriteLine($"snakeline: '{LogText.Escape(path)}' {image.Width}x{image.Height}, {share:P1} of pixels differ from the average colour: {(blank ? "blank" : "ok")}.");
         return blank ? 1 : 0;
     }
 

@@ -19,10 +19,7 @@ internal static class WindowRunner
         var canvasSize = new WorldOptions();
         int width = canvasSize.ScreenWidth, height = canvasSize.ScreenHeight;
 
-        // raylib 5.5 crashes inside InitWindow when GLFW finds no display, so look first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return NoWindow("there is no display (DISPLAY is not set)");
+        if (DisplayProbe.Problem() is { } noDisplay) return NoWindow(noDisplay);
 
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -2,21 +2,6 @@ using System.Collections;
 
 namespace Snakeline.Engine;
 
-public enum AudioAction
-{
-    Play,
-    Pause,
-    Resume,
-    Stop,
-    /// <summary>Volume, pitch, loop or mute changed while the source was playing or paused.</summary>
-    Apply,
-    /// <summary>A source that does not loop reached the end of its clip.</summary>
-    Ended,
-}
-
-/// <summary>One thing the headless backend was told or did, with the source's settings at that moment.</summary>
-public readonly record struct AudioEvent(long Frame, string Source, string Clip, AudioAction Action, float Volume, float Pitch, bool Muted, bool Loop);
-
 /// <summary>The most recent audio events, oldest first; older ones are dropped past the capacity.</summary>
 public sealed class AudioEventLog : IReadOnlyList<AudioEvent>
 {

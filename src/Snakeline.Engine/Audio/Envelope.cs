@@ -1,14 +1,5 @@
 namespace Snakeline.Engine;
 
-/// <summary>The shapes <see cref="SoundSynth"/> oscillators can make.</summary>
-public enum Waveform
-{
-    Sine,
-    Square,
-    Triangle,
-    Saw,
-}
-
 /// <summary>
 /// The loudness of a sound over its length: a rise to full over <see cref="Attack"/> seconds, a fall to the
 /// <see cref="Sustain"/> level over <see cref="Decay"/>, then a fade to silence over the last

@@ -1,24 +1,9 @@
 namespace Snakeline.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>Where log lines go: the console, a file, a test's list.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string line);
-
-    /// <summary>A line formatted without a string of its own; sinks that can write spans avoid the copy.</summary>
-    void Write(LogLevel level, ReadOnlySpan<char> line) => Write(level, line.ToString());
-}
-
 /// <summary>
 /// The debug log: plain lines to every sink while <see cref="Enabled"/>. Errors are always written, so a
-/// switched-off log still reports faults.
+/// switched-off log still reports faults. Every line is passed through <see cref="LogText.Escape"/>: one
+/// entry is one line, whatever values it holds.
 /// </summary>
 public sealed class DebugLog
 {
@@ -52,6 +37,11 @@ public sealed class DebugLog
     public void Info(ReadOnlySpan<char> line)
     {
         if (!Enabled) return;
+        if (LogText.NeedsEscape(line))
+        {
+            Write(LogLevel.Info, LogText.Escaped(line));
+            return;
+        }
         lock (_gate)
         {
             for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, line);
@@ -66,6 +56,7 @@ public sealed class DebugLog
     public void Error(string line)
     {
         ErrorCount++;
+        line = LogText.Escape(line);
         Write(LogLevel.Error, line);
         ErrorLogged?.Invoke(line);
     }
@@ -74,59 +65,11 @@ public sealed class DebugLog
 
     private void Write(LogLevel level, string line)
     {
+        line = LogText.Escape(line);
         // Lines may come from SDK worker threads.
         lock (_gate)
         {
             for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(level, line);
         }
-    }
-}
-
-/// <summary>Appends lines to a file, flushed per line so a crash keeps what was written.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter _writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
-
-    public void Write(LogLevel level, ReadOnlySpan<char> line)
-    {
-        if (level != LogLevel.Info) _writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
-        _writer.Write(line);
-        _writer.WriteLine();
-    }
-
-    public void Dispose() => _writer.Dispose();
-}
-
-/// <summary>Keeps the lines in memory; tests read them.</summary>
-public sealed class MemoryLogSink : ILogSink
-{
-    private readonly List<string> _lines = new();
-
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (_lines) return _lines.ToArray();
-        }
-    }
-
-    public void Write(LogLevel level, string line)
-    {
-        lock (_lines) _lines.Add(line);
-    }
-
-    public bool Contains(string line) => Lines.Contains(line);
-
-    public void Clear()
-    {
-        lock (_lines) _lines.Clear();
     }
 }

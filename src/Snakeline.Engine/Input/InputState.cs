@@ -11,6 +11,10 @@ public enum Key
     Z,
     Backspace,
     Enter,
+    /// <summary>Opens and closes the statistics page.</summary>
+    S,
+    /// <summary>Takes a screenshot.</summary>
+    F12,
 }
 
 /// <summary>

@@ -1,18 +1,5 @@
 namespace Snakeline.Engine;
 
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}
-
-/// <summary>The answer to an HTTP GET: a status code and body, or an error text when no answer came.</summary>
-public sealed record HttpResult(int StatusCode, string Body, string? Error)
-{
-    public bool IsSuccess => Error is null && StatusCode is >= 200 and < 300;
-}
-
 /// <summary>What the operating system gives the game.</summary>
 public interface IPlatform
 {

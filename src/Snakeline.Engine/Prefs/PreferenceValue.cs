@@ -1,13 +1,5 @@
 namespace Snakeline.Engine;
 
-/// <summary>The type a preference was stored with.</summary>
-public enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored preference: a tagged value, so reading never boxes.</summary>
 internal readonly struct PreferenceValue : IEquatable<PreferenceValue>
 {

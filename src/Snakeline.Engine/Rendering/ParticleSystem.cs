@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Snakeline.Engine;
 
-/// <summary>One live particle, in world space.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public Color Color;
-    public float Size;
-    public float Age;
-    public float Lifetime;
-}
-
 /// <summary>
 /// Simulated here, not in the host, so headless tests see the same particles the window draws. Particles
 /// live in a fixed pool of <see cref="MaxParticles"/>; emitting into a full pool drops the new ones.

@@ -1,8 +1,5 @@
 namespace Snakeline.Engine;
 
-/// <summary>A development line in world space.</summary>
-public readonly record struct DebugLine(System.Numerics.Vector3 From, System.Numerics.Vector3 To, Color Color);
-
 /// <summary>What the host draws: the enabled renderers and cameras, kept up to date as they enable and disable.</summary>
 public sealed class RenderRegistry
 {

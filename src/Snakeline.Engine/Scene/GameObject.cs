@@ -68,10 +68,10 @@ public sealed class GameObject
         RefreshActiveState();
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    /// <summary>Attaches a constructed component; its <see cref="Component.Awake"/> runs at once if this object is active.</summary>
-    public Component AddComponent(Component component)
+    /// <summary>Attaches a constructed component and returns it; its <see cref="Component.Awake"/> runs at once if this object is active.</summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         if (component.GameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
         component.GameObject = this;

@@ -35,13 +35,3 @@ public enum Ease
     OutBounce,
     InOutBounce,
 }
-
-/// <summary>What a looping tween does at the end of each loop.</summary>
-public enum LoopType
-{
-    /// <summary>Jumps back to the start value and plays forward again.</summary>
-    Restart,
-
-    /// <summary>Plays forward, then backward, alternately.</summary>
-    Yoyo,
-}

@@ -1,9 +1,4 @@
-using System.Numerics;
-
 namespace Snakeline.Engine;
-
-/// <summary>Where the pointer is, in canvas pixels (y down), and where the current press began.</summary>
-public readonly record struct PointerEventData(Vector2 Position, Vector2 PressPosition);
 
 /// <summary>
 /// Base of the UI controls. The pointer raycast delivers a press to the nearest control at or above the

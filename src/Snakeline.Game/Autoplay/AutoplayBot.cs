@@ -49,7 +49,7 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Puts a bot on the scene's player, linked to what it watches.</summary>
     public static AutoplayBot Attach(Scene.GameScene scene) =>
-        (AutoplayBot)scene.Player.Player.AddComponent(new AutoplayBot
+        scene.Player.Player.AddComponent(new AutoplayBot
         {
             player = scene.Player.Controller,
             lives = scene.Player.Lives,

@@ -1,26 +1,22 @@
 using System.Globalization;
 using Snakeline.Engine;
-using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Challenges;
 
 /// <summary>How far a locked skin's challenge has come: icon, challenge text, a bar and "{0}/{1}".</summary>
-public sealed class ChallengeProgressPopup : Component
+public sealed class ChallengeProgressPopup : AnimatedPopup
 {
     public const string ProgressFormat = "{0}/{1}";
 
-    public UIElementGroup? _uiElementGroup;
     public Image? _challengeIconImage;
     public Label? _challengeDescription;
     public Slider? _challengeProgress;
     public Label? _challengeProgressText;
 
-    private bool _isShown;
     private Action? _close;
-    private Action? _onHideFinish;
 
     /// <summary>Shown, and not yet asked to close.</summary>
-    public bool IsShown => _isShown;
+    public bool IsShown => IsPresented;
 
     public void InitializePopup(ChallengeItem item)
     {
@@ -32,37 +28,8 @@ public sealed class ChallengeProgressPopup : Component
             _challengeProgressText.Text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, item.currentProgress, item.maxValue);
     }
 
-    public void Show()
-    {
-        GameObject.SetActive(true);
-        if (_isShown) return;
-        _isShown = true;
-        if (_uiElementGroup is not null)
-        {
-            _uiElementGroup.HideFinishEvent -= _onHideFinish;
-            _uiElementGroup.Show();
-        }
-        BackKeyStack.Push(_close ??= OnCloseChallengeProgressPopup);
-    }
+    public void Show() => Open(_close ??= OnCloseChallengeProgressPopup);
 
     /// <summary>The close button and the back key; also used once the last needed ad unlocked the skin.</summary>
-    public void OnCloseChallengeProgressPopup()
-    {
-        if (!_isShown) return;
-        _isShown = false;
-        BackKeyStack.Remove(_close!);
-        if (_uiElementGroup is null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        _uiElementGroup.HideFinishEvent += _onHideFinish ??= OnHideFinish;
-        _uiElementGroup.Hide();
-    }
-
-    private void OnHideFinish()
-    {
-        if (_uiElementGroup is not null) _uiElementGroup.HideFinishEvent -= _onHideFinish;
-        GameObject.SetActive(false);
-    }
+    public void OnCloseChallengeProgressPopup() => Close();
 }

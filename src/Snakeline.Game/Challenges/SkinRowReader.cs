@@ -21,7 +21,7 @@ internal static class SkinRowReader
         { "cell", "kind", "description", "maxValue", "watchAdCounter", "pattern", "color", "collectibleBaseColor", "collectibleTextColor" };
 
     /// <summary>The row, or null when it has errors (added to <paramref name="errors"/>); <paramref name="number"/> is its valid cell number or 0.</summary>
-    public static SkinRow? Read(JsonElement element, ref string rowName, List<string> errors, out int number)
+    public static SkinRow? Read(JsonElement element, ref string rowName, ContentErrors errors, out int number)
     {
         number = 0;
         if (element.ValueKind != JsonValueKind.Object)

@@ -4,9 +4,9 @@ using Snakeline.Game.Content;
 namespace Snakeline.Game.Challenges;
 
 /// <summary>
-/// Loads and checks the skins: a JSON array of skin objects (fields in <see cref="SkinRowReader"/>), each
-/// with a distinct cell number, one of them cell "1" (the skin a first launch wears). Never throws:
-/// problems come back in the result.
+/// Loads and checks the skins: a JSON array of at most <see cref="MaxSkins"/> skin objects (fields in
+/// <see cref="SkinRowReader"/>), each with a distinct cell number, one of them cell "1" (the skin a first
+/// launch wears). Never throws: problems come back in the result.
 /// </summary>
 public static class SkinTable
 {
@@ -14,6 +14,9 @@ public static class SkinTable
 
     /// <summary>The cell every table must have: the skin a first launch selects.</summary>
     public const int FirstSkin = 1;
+
+    /// <summary>The cells of the skins screen, three rows of three: one skin each.</summary>
+    public const int MaxSkins = 9;
 
     /// <summary>Where the game reads the skins: Content/skins.json beside the executable.</summary>
     public static string DefaultPath => ContentFile.PathOf(FileName);
@@ -33,8 +36,11 @@ public static class SkinTable
         using (document)
         {
             JsonElement root = document!.RootElement;
-            var rows = new List<SkinRow>(root.GetArrayLength());
-            var errors = new List<string>();
+            int count = root.GetArrayLength();
+            if (count > MaxSkins)
+                return Fail(source, $"{name}: holds {count} skins; the skins screen has {MaxSkins} cells, so at most {MaxSkins} skins can be listed");
+            var rows = new List<SkinRow>(count);
+            var errors = new ContentErrors(name);
             var rowOfNumber = new Dictionary<int, int>();
             int index = 0;
             foreach (JsonElement element in root.EnumerateArray())
@@ -48,7 +54,7 @@ public static class SkinTable
             }
             if (!rowOfNumber.ContainsKey(FirstSkin))
                 errors.Add($"{name}: no skin has cell \"{FirstSkin}\"; it is the skin a first launch wears and must exist");
-            if (errors.Count > 0) return SkinTableResult.Failure(source, errors);
+            if (errors.Count > 0) return SkinTableResult.Failure(source, errors.Report());
             rows.Sort(static (a, b) => a.Number.CompareTo(b.Number));
             return SkinTableResult.Success(source, rows);
         }

@@ -10,9 +10,8 @@ namespace Snakeline.Game.Challenges;
 /// starts. The screen is active when the scene loads, so that its cells start up (and re-apply the stored
 /// skin); it hides itself in its first frame.
 /// </summary>
-public sealed class SkinsPopup : Component
+public sealed class SkinsPopup : AnimatedPopup
 {
-    public UIElementGroup? _uiElementGroup;
     public MenuConfig? _menuConfig;
     public ChallengeCompletedPopup? _challengeCompletedPopup;
     public SkinSelectorAnimation? _skinSelector;
@@ -20,14 +19,11 @@ public sealed class SkinsPopup : Component
 
     private readonly Queue<ChallengeItem> _unlockedSkins = new();
     private readonly List<AbstractChallengeProgress> _cells = new();
-    private bool _isOpen;
     private Action<ChallengeItem>? _addToQueue;
     private Action? _hide;
-    private Action? _onShowFinish;
-    private Action? _onHideFinish;
 
     /// <summary>Opened, and not yet asked to close.</summary>
-    public bool IsOpen => _isOpen;
+    public bool IsOpen => IsPresented;
 
     /// <summary>Announcements waiting for the next run.</summary>
     public int PendingAnnouncements => _unlockedSkins.Count;
@@ -51,36 +47,18 @@ public sealed class SkinsPopup : Component
     /// <summary>The menu's skins button. Pending announcements are dropped: the player sees the cells now.</summary>
     public void OnShowPopup()
     {
-        if (_isOpen) return;
-        _isOpen = true;
+        if (IsPresented) return;
         _skinSelector?.Animate();
         _unlockedSkins.Clear();
-        GameObject.SetActive(true);
-        if (_uiElementGroup is null) OnShowFinish();
-        else
-        {
-            _uiElementGroup.HideFinishEvent -= _onHideFinish;
-            _uiElementGroup.ShowFinishEvent += _onShowFinish ??= OnShowFinish;
-            _uiElementGroup.Show();
-        }
-        BackKeyStack.Push(_hide ??= OnHidePopup);
+        Open(_hide ??= OnHidePopup);
     }
 
     /// <summary>The close button and the back key.</summary>
     public void OnHidePopup()
     {
-        if (!_isOpen) return;
-        _isOpen = false;
+        if (!IsPresented) return;
         World.Time.TimeScale = 1f;
-        BackKeyStack.Remove(_hide!);
-        if (_uiElementGroup is null)
-        {
-            OnHideFinish();
-            return;
-        }
-        _uiElementGroup.ShowFinishEvent -= _onShowFinish;
-        _uiElementGroup.HideFinishEvent += _onHideFinish ??= OnHideFinish;
-        _uiElementGroup.Hide();
+        Close();
     }
 
     public void AddToSkinsPopupQueue(ChallengeItem item)
@@ -94,7 +72,7 @@ public sealed class SkinsPopup : Component
         if (_unlockedSkins.Count == 0 || _challengeCompletedPopup is null)
         {
             // An announcement closed over the open screen (an unlock by ads) leaves the game still.
-            World.Time.TimeScale = _isOpen ? 0f : 1f;
+            World.Time.TimeScale = IsPresented ? 0f : 1f;
             return;
         }
         ChallengeItem item = _unlockedSkins.Dequeue();
@@ -114,16 +92,10 @@ public sealed class SkinsPopup : Component
         return false;
     }
 
-    private void OnShowFinish()
-    {
-        if (_uiElementGroup is not null) _uiElementGroup.ShowFinishEvent -= _onShowFinish;
-        World.Time.TimeScale = 0f;
-    }
+    protected override void OnShowFinished() => World.Time.TimeScale = 0f;
 
-    private void OnHideFinish()
+    protected override void OnHideFinished()
     {
-        if (_uiElementGroup is not null) _uiElementGroup.HideFinishEvent -= _onHideFinish;
-        GameObject.SetActive(false);
         _menuConfig?.CheckNewSkinAvailable();
         _skinSelector?.StopAnimating();
     }

@@ -42,6 +42,3 @@ public sealed class GameContent
     public static GameContent From(LevelTableResult levels, SkinTableResult? skins = null, GameSettings? settings = null) =>
         new(levels, skins ?? SkinTable.Load(), settings ?? GameSettings.Load());
 }
-
-/// <summary>Thrown by <see cref="GameSession.Create"/> when the content cannot be played; the message lists every problem.</summary>
-public sealed class GameContentException(string message) : Exception(message);

@@ -34,6 +34,8 @@ public sealed class GameSettings
 
     public StoreConfig Store { get; private init; } = null!;
 
+    public ServicesConfig Services { get; private init; } = ServicesConfig.Defaults;
+
     /// <summary>Where the game reads its settings: Content/settings.json beside the executable.</summary>
     public static string DefaultPath => ContentFile.PathOf(FileName);
 
@@ -60,6 +62,7 @@ public sealed class GameSettings
                 TestAds = TestAdsConfig.Read(root.Section("testAds")),
                 Consent = consent is null ? null! : ConsentConfig.Read(consent),
                 Store = store is null ? null! : StoreConfig.Read(store),
+                Services = ServicesConfig.Read(root.Section("statistics"), root.Section("remoteConfig"), root.Section("sdk")),
             };
             root.Finish();
             return settings;

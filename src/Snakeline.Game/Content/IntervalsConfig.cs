@@ -1,11 +1,5 @@
 namespace Snakeline.Game.Content;
 
-/// <summary>One interval setting: seconds between full-screen ads, and the quiet seconds after start-up.</summary>
-public sealed record IntervalSettingConfig(float DelayBetweenAds, float DelayOnStart);
-
-/// <summary>A later interval setting, in force from <see cref="AfterMinutes"/> after the first launch.</summary>
-public sealed record IntervalRuleConfig(float AfterMinutes, IntervalSettingConfig Setting);
-
 /// <summary>A full-screen unit's interval rules: the base setting and later ones in ascending order.</summary>
 public sealed record IntervalsConfig(IntervalSettingConfig Base, IReadOnlyList<IntervalRuleConfig> Custom)
 {

@@ -7,14 +7,6 @@ using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Level;
 
-/// <summary>The three danger tints of a block, green, yellow and red.</summary>
-public enum BlockDanger
-{
-    Low,
-    Medium,
-    Deadly,
-}
-
 /// <summary>
 /// The endless column of numbered blocks between the lanes: a fixed pool, numbered from the level's
 /// parameters and the player's lives, tinted by danger, recycled from the bottom to the top.

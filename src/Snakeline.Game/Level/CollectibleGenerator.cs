@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Challenges;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
 
@@ -194,20 +195,14 @@ public sealed class CollectibleGenerator : Component, ICollectibleGenerator
 
     private void BuildPool()
     {
-        if (collectiblePrefab is null)
-        {
-            World.Log.Warning("CollectibleGenerator: no collectible template; no collectibles will be placed.");
+        if (TemplatePool.Build(World, collectiblePrefab, maxCollectibleCount, "collectible_", _collectibles, static (collectible, _) =>
+            {
+                var view = new CollectibleView(collectible);
+                view.BaseAnimator?.StartAnim();
+                return view;
+            }))
             return;
-        }
-        for (int i = 0; i < maxCollectibleCount; i++)
-        {
-            GameObject collectible = collectiblePrefab.Instantiate(World);
-            collectible.Name = "collectible_" + i;
-            collectible.SetActive(false);
-            var view = new CollectibleView(collectible);
-            view.BaseAnimator?.StartAnim();
-            _collectibles.Add(view);
-        }
+        World.Log.Warning("CollectibleGenerator: no collectible template; no collectibles will be placed.");
     }
 
     // Keeps the overshoot past the period, unless the collectible came more than half a period late.

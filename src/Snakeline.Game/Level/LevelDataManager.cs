@@ -40,13 +40,33 @@ public sealed class LevelDataManager : Component
         _currentLevelData = _levelDataContainer[Math.Clamp(levelIndex, 0, count - 1)];
         LevelData row = _currentLevelData;
 
-        if (levelManager is not null) levelManager.TargetHpForLevelUp = row.targetHpForLevelUp;
-        ApplyPlayerSpeed(row);
-        ApplyCameraSpeed(row);
-        ApplyBlocks(row);
-        ApplyCollectibles(row);
-        ApplyObstacles(row);
-        ApplyPowerUps(row);
+        // Component by component in a fixed order, each taking its columns in table order: the obstacle
+        // period setters and the generators' first periods draw from the shared random source.
+        if (levelManager is not null) Apply(LevelConsumer.LevelManager, row);
+        if (playerSpeed is not null)
+        {
+            Apply(LevelConsumer.Player, row);
+            playerSpeed.ResetSpeed();
+        }
+        if (cameraSpeed is not null)
+        {
+            Apply(LevelConsumer.Camera, row);
+            // The camera starts faster than the head by the speed that covers half the view in the kill time.
+            float playerInitial = playerSpeed?.initialSpeed ?? row.playerInitialSpeed;
+            cameraSpeed.InitialSpeed = playerInitial + cameraSpeed.CameraHalfHeight() / row.cameraKillTime;
+        }
+        if (blockGenerator is not null) Apply(LevelConsumer.Blocks, row);
+        if (collectibleGenerator is not null)
+        {
+            Apply(LevelConsumer.Collectibles, row);
+            collectibleGenerator.OnParseFinish();
+        }
+        if (obstacleGenerator is not null) Apply(LevelConsumer.Obstacles, row);
+        if (powerUpGenerator is not null)
+        {
+            Apply(LevelConsumer.PowerUps, row);
+            powerUpGenerator.OnParseFinish();
+        }
         ConfigurationFinishedEvent?.Invoke();
     }
 
@@ -65,71 +85,9 @@ public sealed class LevelDataManager : Component
 
     private void OnLevelUp(int levelIndex) => ConfigureGameComponents(levelIndex);
 
-    private void ApplyPlayerSpeed(in LevelData row)
+    private void Apply(LevelConsumer consumer, in LevelData row)
     {
-        if (playerSpeed is null) return;
-        playerSpeed.initialSpeed = row.playerInitialSpeed;
-        playerSpeed.maxSpeed = row.playerMaxSpeed;
-        playerSpeed.SetDefaultAcceleration(row.playerDefaultAcceleration);
-        playerSpeed.timeWithInertia = row.playerTimeWithInertiaInSeconds;
-        playerSpeed.decelerationDuration = row.playerDecelerationDurationInSeconds;
-        playerSpeed.ResetSpeed();
-    }
-
-    private void ApplyCameraSpeed(in LevelData row)
-    {
-        if (cameraSpeed is null) return;
-        cameraSpeed.cameraMaxSpeed = row.cameraMaxSpeed;
-        cameraSpeed.SetCameraKillTime(row.cameraKillTime);
-        // The camera starts faster than the head by the speed that covers half the view in the kill time.
-        float playerInitial = playerSpeed?.initialSpeed ?? row.playerInitialSpeed;
-        cameraSpeed.InitialSpeed = playerInitial + cameraSpeed.CameraHalfHeight() / row.cameraKillTime;
-    }
-
-    private void ApplyBlocks(in LevelData row)
-    {
-        if (blockGenerator is null) return;
-        blockGenerator.BlockHpDifficulty = row.blockHpDifficulty;
-        blockGenerator.BlockHpRelativeRange = row.blockHpRelativeRange;
-        blockGenerator.NoiseProbability = row.blockNoiseProbability;
-        blockGenerator.NoiseRangePercent = row.blockNoiseRangePercent;
-        blockGenerator.NoiseLowerBoundProbability = row.blockNoiseLowerBoundProbability;
-        blockGenerator.EasyBlockProbability = row.easyBlockProbability;
-        blockGenerator.EasyBlockAndPlayerLiveCountRatio = row.easyBlockAndPlayerLiveCountRatio;
-    }
-
-    private void ApplyCollectibles(in LevelData row)
-    {
-        if (collectibleGenerator is not { } c) return;
-        c.LevelMinDurationInSeconds = row.levelMinDurationInSeconds;
-        c.TargetHpForLevelUp = row.targetHpForLevelUp;
-        c.HpProgressionDifference = row.collectibleHpIncrement;
-        c.PeriodInSeconds = row.collectiblePeriodInSeconds;
-        c.MinDeltaPeriodInSeconds = row.collectibleMinDeltaPeriodInSeconds;
-        c.MaxDeltaPeriodInSeconds = row.collectibleMaxDeltaPeriodInSeconds;
-        c.NoiseProbability = row.collectibleNoiseProbability;
-        c.NoiseRangePercent = row.collectibleNoiseRangePercent;
-        c.NoiseLowerBoundProbability = row.collectibleNoiseLowerBoundProbability;
-        c.OnParseFinish();
-    }
-
-    private void ApplyObstacles(in LevelData row)
-    {
-        if (obstacleGenerator is not { } o) return;
-        // Minimum first: each setter draws a period, and the second draw uses both new bounds.
-        o.MinPeriodInSeconds = row.obstacleMinPeriodInSeconds;
-        o.MaxPeriodInSeconds = row.obstacleMaxPeriodInSeconds;
-        o.LaneProbabilityForPlayer = row.obstacleLaneProbabilityForPlayer;
-        o.TimeoutToShowWarning = row.obstacleTimeoutToShowWarning;
-        o.WarningDuration = row.obstacleWarningDuration;
-    }
-
-    private void ApplyPowerUps(in LevelData row)
-    {
-        if (powerUpGenerator is not { } p) return;
-        p.PeriodInSeconds = row.powerUpPeriodInSeconds;
-        p.MinDeltaPeriodInSeconds = row.powerUpMinDeltaPeriodInSeconds;
-        p.MaxDeltaPeriodInSeconds = row.powerUpMaxDeltaPeriodInSeconds;
-        p.OnParseFinish();
+        IReadOnlyList<LevelField> fields = LevelFields.All;
+        for (int i = 0; i < fields.Count; i++) fields[i].Apply(consumer, this, row);
     }
 }

@@ -2,13 +2,20 @@ using System.Globalization;
 
 namespace Snakeline.Game.Level;
 
-/// <summary>One column of the level table: its name, whether it is an integer, its authoring range and where it goes in a row.</summary>
+/// <summary>
+/// One column of the level table: its name, whether it is an integer, its authoring range, where it goes in
+/// a row, and the components it is applied to.
+/// </summary>
 public sealed class LevelField
 {
     /// <summary>Writes a checked value into a row.</summary>
     public delegate void Setter(ref LevelData row, double value);
 
+    /// <summary>Hands the column's value in <paramref name="row"/> to a component linked on <paramref name="manager"/>.</summary>
+    public delegate void Applier(LevelDataManager manager, in LevelData row);
+
     private readonly Setter _set;
+    private readonly List<(LevelConsumer Consumer, Applier Apply)> _uses = new();
 
     private LevelField(string name, bool isInteger, double? min, double? max, bool minExclusive, Setter set)
     {
@@ -54,6 +61,22 @@ public sealed class LevelField
     }
 
     public void Write(ref LevelData row, double value) => _set(ref row, value);
+
+    /// <summary>Adds a component that takes this column; the manager calls it only while that component is linked.</summary>
+    public LevelField AppliedTo(LevelConsumer consumer, Applier apply)
+    {
+        _uses.Add((consumer, apply));
+        return this;
+    }
+
+    /// <summary>Hands the column to <paramref name="consumer"/>, if it takes it.</summary>
+    public void Apply(LevelConsumer consumer, LevelDataManager manager, in LevelData row)
+    {
+        foreach ((LevelConsumer c, Applier apply) in _uses)
+        {
+            if (c == consumer) apply(manager, row);
+        }
+    }
 
     private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

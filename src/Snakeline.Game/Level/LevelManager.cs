@@ -1,5 +1,6 @@
 using System.Collections;
 using Snakeline.Engine;
+using Snakeline.Game.Analytics;
 using Snakeline.Game.Run;
 using Snakeline.Game.Foundation;
 
@@ -23,8 +24,8 @@ public sealed class LevelManager : Component
     /// <summary>The run's state; found on the "GameManager" object when unset.</summary>
     public GameState? _gameState;
 
-    /// <summary>Told the new index at every commit; optional until the statistics sender exists.</summary>
-    public IScoreSubmitter? networkStatsSender;
+    /// <summary>Told the new index at every commit; the registered statistics sender when unset.</summary>
+    public NetworkStatsSender? networkStatsSender;
 
     /// <summary>0-based index of the level being played; only grows, past the end of the table too.</summary>
     public int CurrentLevelIndex { get; set; }
@@ -66,7 +67,7 @@ public sealed class LevelManager : Component
     {
         CurrentLevelIndex = Saturating.Increment(CurrentLevelIndex);
         World.Log.Info("Completed level: " + CurrentLevelIndex);
-        networkStatsSender?.SubmitScore(CurrentLevelIndex, true);
+        (networkStatsSender ?? NetworkStatsSender.instance)?.SubmitScore(CurrentLevelIndex, true);
         World.Prefs.SetInt(CurrentLevelIndexKey, CurrentLevelIndex);
         World.Prefs.Checkpoint();
         JustBeforeLevelUpEvent?.Invoke();

@@ -31,18 +31,18 @@ public static class LevelTable
         {
             JsonElement root = document!.RootElement;
             var rows = new List<LevelData>(root.GetArrayLength());
-            var errors = new List<string>();
+            var errors = new ContentErrors(name);
             int index = 0;
             foreach (JsonElement element in root.EnumerateArray())
             {
                 rows.Add(ReadRow(element, $"{name}: row {index}", errors));
                 index++;
             }
-            return errors.Count == 0 ? LevelTableResult.Success(source, rows) : LevelTableResult.Failure(source, errors);
+            return errors.Count == 0 ? LevelTableResult.Success(source, rows) : LevelTableResult.Failure(source, errors.Report());
         }
     }
 
-    private static LevelData ReadRow(JsonElement element, string rowName, List<string> errors)
+    private static LevelData ReadRow(JsonElement element, string rowName, ContentErrors errors)
     {
         var row = new LevelData();
         if (element.ValueKind != JsonValueKind.Object)
@@ -108,7 +108,7 @@ public static class LevelTable
 
     // Pairs whose order the consumers rely on: the obstacle period is drawn between its bounds, and the
     // head's base speed starts at its initial value and is capped at its maximum.
-    private static void CheckBounds(in LevelData row, string rowName, List<string> errors)
+    private static void CheckBounds(in LevelData row, string rowName, ContentErrors errors)
     {
         if (row.obstacleMinPeriodInSeconds > row.obstacleMaxPeriodInSeconds)
             errors.Add(OrderError(rowName, nameof(LevelData.obstacleMinPeriodInSeconds), row.obstacleMinPeriodInSeconds, nameof(LevelData.obstacleMaxPeriodInSeconds), row.obstacleMaxPeriodInSeconds));

@@ -171,22 +171,16 @@ public sealed class ObstacleGenerator : Component, IObstacleGenerator
 
     private void BuildPool()
     {
-        if (obstaclePrefab is null)
-        {
-            World.Log.Warning("ObstacleGenerator: no obstacle template; no obstacles will be placed.");
+        if (TemplatePool.Build(World, obstaclePrefab, maxObstacleCount, "Obstacle_", _obstacles, (obstacle, _) =>
+            {
+                FadeOutOnGameOver? fade = obstacle.GetComponent<FadeOutOnGameOver>();
+                // A first reset sizes its lists now rather than at the first placement.
+                fade?.Reset();
+                _fades.Add(fade);
+                return obstacle;
+            }))
             return;
-        }
-        for (int i = 0; i < maxObstacleCount; i++)
-        {
-            GameObject obstacle = obstaclePrefab.Instantiate(World);
-            obstacle.Name = "Obstacle_" + i;
-            FadeOutOnGameOver? fade = obstacle.GetComponent<FadeOutOnGameOver>();
-            // A first reset sizes its lists now rather than at the first placement.
-            fade?.Reset();
-            obstacle.SetActive(false);
-            _obstacles.Add(obstacle);
-            _fades.Add(fade);
-        }
+        World.Log.Warning("ObstacleGenerator: no obstacle template; no obstacles will be placed.");
     }
 
     private void PlaceObstacle(Vector3 blockPosition)

@@ -65,15 +65,3 @@ public sealed class ScoreComponent : Component
         if (mesh is not null) mesh.Text = text;
     }
 }
-
-/// <summary>
-/// Decimal texts of the numbers a run shows (lives, block numbers, scores), made once, so counting labels
-/// allocate nothing per frame; larger numbers are formatted when shown.
-/// </summary>
-public static class NumberText
-{
-    private static readonly string[] s_cache = Enumerable.Range(0, 10_000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    public static string Of(int value) =>
-        value >= 0 && value < s_cache.Length ? s_cache[value] : value.ToString(CultureInfo.InvariantCulture);
-}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Challenges;
+using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Run;
 
@@ -36,14 +37,11 @@ public sealed class BodyChain : Component
         _chainMeshRenderers = new MeshRenderer?[maxBodyCount];
         if (bodyElement is null) return;
         _bodyMaterial = bodyElement.Prototype(World).GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
-        for (int i = 0; i < maxBodyCount; i++)
+        TemplatePool.Build(World, bodyElement, maxBodyCount, "Chain_", _chain, (part, i) =>
         {
-            GameObject part = bodyElement.Instantiate(World);
-            part.Name = "Chain_" + i;
-            part.SetActive(false);
-            _chain.Add(part);
             _chainMeshRenderers[i] = part.Transform.ChildCount > 0 ? part.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>() : null;
-        }
+            return part;
+        });
     }
 
     protected override void OnDestroy()

@@ -32,9 +32,3 @@ public sealed class Destroyer : Component
         if (collider is not null) collider.Enabled = shown;
     }
 }
-
-/// <summary>Keeps its object across scene loads.</summary>
-public sealed class DontDestroyable : Component
-{
-    protected override void Awake() => World.Scene.DontDestroyOnLoad(GameObject);
-}

@@ -59,9 +59,16 @@ public sealed class GameState : Component
     /// </summary>
     public bool IsRunLive() => _currentStateInternal == State.InGame && !_isGameOverRequested;
 
+    /// <summary>The cause given with the latest request to end the run.</summary>
+    public GameOverCause RequestedCause { get; private set; }
+
     /// <summary>Asks for the end of the run; a listener decides whether it ends.</summary>
-    public void RequestGameOver()
+    public void RequestGameOver() => RequestGameOver(GameOverCause.Unspecified);
+
+    /// <summary>Asks for the end of the run, saying why (kept in <see cref="RequestedCause"/> for the statistics).</summary>
+    public void RequestGameOver(GameOverCause cause)
     {
+        RequestedCause = cause;
         _isGameOverRequested = true;
         OnRequestGameOverEvent?.Invoke();
     }

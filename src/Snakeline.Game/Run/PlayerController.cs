@@ -48,6 +48,9 @@ public sealed class PlayerController : Component
     /// <summary>Fired when a tap starts a crossing, before the start position is taken and the lane flag flips.</summary>
     public event Action? PlayerTransitionStartedEvent;
 
+    /// <summary>A tap read during the run, also one dropped because three are already buffered.</summary>
+    public event Action? PlayerTappedEvent;
+
     public float ElapsedTime => _elapsedTime;
 
     public bool ShouldUseComboCurve => _shouldUseComboCurve;
@@ -209,7 +212,7 @@ public sealed class PlayerController : Component
         float lowerEdge = _cameraHolder.Position.Y - _cameraHalfHeight - 1f;
         if (IsGameOverRequested || Transform.Position.Y >= lowerEdge) return;
         IsGameOverRequested = true;
-        _gameState?.RequestGameOver();
+        _gameState?.RequestGameOver(GameOverCause.FellBehind);
     }
 
     private void HandleTap()
@@ -231,6 +234,7 @@ public sealed class PlayerController : Component
     private void IncrementTapCount()
     {
         if (!isTouchOn || !TapInput.WentDown(World.Input)) return;
+        PlayerTappedEvent?.Invoke();
         // A fourth buffered tap is dropped.
         if (_tapCount > 2) return;
         _tapCount++;

@@ -8,18 +8,6 @@ using Snakeline.Game.Track;
 
 namespace Snakeline.Game.Run;
 
-/// <summary>An event with the new live count, usable from code and from the scene.</summary>
-public sealed class PlayerLiveCountChangedEvent
-{
-    private event Action<int>? Listeners;
-
-    public void AddListener(Action<int> listener) => Listeners += listener;
-
-    public void RemoveListener(Action<int> listener) => Listeners -= listener;
-
-    public void Invoke(int liveCount) => Listeners?.Invoke(liveCount);
-}
-
 /// <summary>
 /// The player's lives, kept as the score of the player's <see cref="ScoreComponent"/>: collectibles add
 /// lives, a broken block takes as many as its number, and a block that takes the last one ends the run.
@@ -55,6 +43,9 @@ public sealed class PlayerLiveCalculator : Component
 
     /// <summary>The live count after a block hit, raised before the count is stored.</summary>
     public event Action<int>? PlayerLiveUpdatedByBlockEvent;
+
+    /// <summary>A collectible was taken, with its value (combo bonuses do not raise it).</summary>
+    public event Action<int>? CollectibleTakenEvent;
 
     public event Action? PlayerNearToLoseLiveCountEvent;
 
@@ -107,6 +98,7 @@ public sealed class PlayerLiveCalculator : Component
             soundManager?.PlayCollectibleHit();
             UpdateGameScore(n);
             SetLives(lives + n);
+            CollectibleTakenEvent?.Invoke(n);
         }
         else if (touched.Tag == GameTags.FinishLine)
         {
@@ -181,7 +173,7 @@ public sealed class PlayerLiveCalculator : Component
             World.Log.Info("Block destroyed");
             return lives - hp;
         }
-        if (_gameState is not null && !_gameState.IsGameOver()) _gameState.RequestGameOver();
+        if (_gameState is not null && !_gameState.IsGameOver()) _gameState.RequestGameOver(GameOverCause.Block);
         return 0;
     }
 }

@@ -161,9 +161,3 @@ public sealed class PlayerSpeed : Component
         _isSpeedDecelerarionStarted = false;
     }
 }
-
-/// <summary>Where the speed model reads the current block combo count.</summary>
-public interface IComboCounter
-{
-    int ComboCount { get; }
-}

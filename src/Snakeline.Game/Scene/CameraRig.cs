@@ -29,10 +29,10 @@ public sealed record CameraRig(Transform Holder, Camera Camera, CameraSpeed Spee
         };
         holder.AddComponent(speed);
         speed.SetCameraKillTime(6f);
-        var movement = (CameraMovement)holder.AddComponent(new CameraMovement { rotationAngle = 4f });
+        var movement = holder.AddComponent(new CameraMovement { rotationAngle = 4f });
 
         var cameraObject = new GameObject(world, "Main Camera", holder.Transform) { Tag = Engine.Camera.MainCameraTag };
-        var camera = (Camera)cameraObject.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.5f, FarClip = 200f });
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.5f, FarClip = 200f });
         return new CameraRig(holder.Transform, camera, speed, movement);
     }
 }

@@ -23,7 +23,7 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
     public static ColumnRig Build(World world, GameArt art, ServicesRig services, PlayerRig player)
     {
         GameObject manager = services.GameManager;
-        var blocks = (BlockGenerator)manager.AddComponent(new BlockGenerator
+        var blocks = manager.AddComponent(new BlockGenerator
         {
             player = player.Player,
             block = BlockTemplate.Create(art),
@@ -34,15 +34,15 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
             _blockMaterialYellow = art.BlockYellow,
             _blockMaterialRed = art.BlockRed,
         });
-        var wave = (StringWave)manager.AddComponent(new StringWave { vibrationManager = services.Vibration });
-        var perfect = (PerfectWave)manager.AddComponent(new PerfectWave
+        var wave = manager.AddComponent(new StringWave { vibrationManager = services.Vibration });
+        var perfect = manager.AddComponent(new PerfectWave
         {
             blockFrictionParticle = EffectTemplates.Friction(),
             playerController = player.Controller,
             perfectWaveParticleCount = 4,
             score = 5,
         });
-        var particles = (BlockParticleManager)manager.AddComponent(new BlockParticleManager
+        var particles = manager.AddComponent(new BlockParticleManager
         {
             soundManager = services.Sound,
             playerLiveCalculator = player.Lives,
@@ -51,7 +51,7 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
             comboTrasholdInSeconds = 1.2f,
         });
         var scoreSystem = manager.AddComponent<ScoreSystem>();
-        var session = (SessionScoreManager)manager.AddComponent(new SessionScoreManager
+        var session = manager.AddComponent(new SessionScoreManager
         {
             _blockStringWave = wave,
             _blockPerfectWave = perfect,

@@ -14,7 +14,7 @@ public sealed record ConsentRig(TestConsentPlugin Plugin, GDPRConsent Consent)
             scriptedAnswer = options.ConsentAnswer,
             privacyUrl = options.Settings.Consent.PrivacyUrl,
         });
-        var consent = (GDPRConsent)new GameObject(world, nameof(GDPRConsent)).AddComponent(new GDPRConsent
+        var consent = new GameObject(world, nameof(GDPRConsent)).AddComponent(new GDPRConsent
         {
             plugin = plugin,
             defaultPublisherID = options.Settings.Consent.PublisherId,

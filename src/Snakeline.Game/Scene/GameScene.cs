@@ -4,6 +4,7 @@ using Snakeline.Game.Content;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene.Art;
+using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Scene;
 
@@ -32,7 +33,11 @@ public sealed class GameScene
 
     public required SkinsRig Skins { get; init; }
 
+    public required StatisticsRig Statistics { get; init; }
+
     public required ConsentRig Consent { get; init; }
+
+    public required AnalyticsRig Analytics { get; init; }
 
     public GameState GameState => Services.GameState;
 
@@ -58,13 +63,18 @@ public sealed class GameScene
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);
         HudRig hud = HudRig.Build(world, art, services, column, levels, backdrop);
+        AnalyticsRig analytics = AnalyticsRig.Build(world, options, levels, hud);
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
+        StatisticsRig statistics = StatisticsRig.Build(world, art, services, player, column, levels);
+        var capture = new GameObject(world, "ScreenCapturer");
+        capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene
         {
-            Services = services, Consent = consent, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
+            Services = services, Consent = consent, Analytics = analytics, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
+            Statistics = statistics,
         };
     }
 }

@@ -32,7 +32,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         GameObject fill = UiFactory.Element(bar.Transform, "Fill", UiFactory.Center, Vector2.Zero, Vector2.Zero);
         fill.GetComponent<RectTransform>()!.Stretch();
         UiFactory.Decoration(fill, Palette.Head, cornerRadius: 10f);
-        var slider = (Slider)bar.AddComponent(new Slider { Interactable = false, FillRect = fill.GetComponent<RectTransform>() });
+        var slider = bar.AddComponent(new Slider { Interactable = false, FillRect = fill.GetComponent<RectTransform>() });
 
         GameObject flag = UiFactory.Element(bar.Transform, "BestFlag", new Vector2(0f, 0.5f), new Vector2(0f, 20f), new Vector2(26f, 30f));
         UiFactory.Decoration(flag, Palette.Text, FlagSprite());
@@ -42,7 +42,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         Label next = LevelBadge(row.Transform, "NextLevel", 195f, Palette.Card, GameTags.NextLevelText, out Image nextBackdrop);
         current.Color = Palette.Background;
 
-        return (LevelProgress)bar.AddComponent(new LevelProgress
+        return bar.AddComponent(new LevelProgress
         {
             _sessionScoreManager = column.SessionScore,
             flagGameObject = flag,
@@ -78,7 +78,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.8f, show: 0.25f, hide: 0.2f);
         Label score = UiFactory.Label(panel.Transform, "Score", "0", 72f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(260f, 90f));
         GameObject record = UiFactory.Icon(panel.Transform, "RecordIcon", art.Icons.Crown, Palette.Head, new Vector2(0f, 62f), 40f);
-        return (SessionScorePanel)panel.AddComponent(new SessionScorePanel
+        return panel.AddComponent(new SessionScorePanel
         {
             _uiElementGroup = group,
             _sessionScoreManager = column.SessionScore,
@@ -103,7 +103,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
 
         GameObject buttonObject = UiFactory.Element(panel.Transform, "ContinueButton", UiFactory.Center, new Vector2(0f, -230f), new Vector2(300f, 84f));
         Image buttonImage = UiFactory.Image(buttonObject, Palette.ButtonOn, cornerRadius: 42f);
-        var button = (AnimatingButton)buttonObject.AddComponent(new AnimatingButton { TargetGraphic = buttonImage });
+        var button = buttonObject.AddComponent(new AnimatingButton { TargetGraphic = buttonImage });
         buttonObject.AddComponent(new ButtonAnimation { skinsButton = button, newScale = 0.94f, newOffsetX = 0f });
         UiFactory.Label(buttonObject.Transform, "Label", "CONTINUE", 36f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(300f, 84f));
         button.OnClick += progress.OnNextLevelButtonClickEditor;

@@ -15,7 +15,7 @@ public sealed record LevelRig(LevelManager Levels, LevelDataManager Data, Dynami
             _gameState = services.GameState,
         });
         GameObject manager = services.GameManager;
-        var data = (LevelDataManager)manager.AddComponent(new LevelDataManager
+        var data = manager.AddComponent(new LevelDataManager
         {
             levelManager = levels,
             cameraSpeed = camera.Speed,
@@ -26,7 +26,7 @@ public sealed record LevelRig(LevelManager Levels, LevelDataManager Data, Dynami
             powerUpGenerator = content?.PowerUps,
             _levelDataContainer = table,
         });
-        var balancing = (DynamicDificultyBalancingManager)manager.AddComponent(new DynamicDificultyBalancingManager
+        var balancing = manager.AddComponent(new DynamicDificultyBalancingManager
         {
             gameState = services.GameState,
             levelDataManager = data,

@@ -23,8 +23,8 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         var backdrop = new GameObject(world, "Backdrop", camera.Holder);
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
         backdrop.Transform.LocalScale = new Vector3(70f, 110f, 1f);
-        var sprite = (SpriteRenderer)backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
-        return (BackgroundColor)backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
+        var sprite = backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
+        return backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
     }
 
     public static LevelUpRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, LevelRig levels, BackgroundColor background)
@@ -41,14 +41,14 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         FinishPost(finish.Transform, "PostRight", -4.5f, postMaterial).AddComponent(new FloatingCircularBlock { rotationSpeed = 1.2f });
 
         var confetti = new GameObject(world, "LevelUpConfetti");
-        var particles = (ParticleSystem)confetti.AddComponent(new ParticleSystem
+        var particles = confetti.AddComponent(new ParticleSystem
         {
             PlayOnAwake = false, Burst = 90, MaxParticles = 90, MinLifetime = 0.8f, MaxLifetime = 1.6f, MinSpeed = 4f, MaxSpeed = 10f,
             StartSize = 0.18f, StartColor = Palette.Head, Direction = Vector3.UnitY, SpreadAngle = 70f, Gravity = new Vector3(0f, -7f, 0f),
             ShapeRadius = 2.5f, UseUnscaledTime = true,
         });
 
-        var view = (LevelUpViewManager)services.GameManager.AddComponent(new LevelUpViewManager
+        var view = services.GameManager.AddComponent(new LevelUpViewManager
         {
             _soundManager = services.Sound,
             _levelManager = levels.Levels,

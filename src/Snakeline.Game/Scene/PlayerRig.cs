@@ -24,7 +24,7 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         // Placed first: the head's trail is laid out below wherever it stands when it wakes.
         player.Transform.Position = new Vector3(-2f, -3f, 0f);
         player.AddComponent<Rigidbody2D>();
-        var controller = (PlayerController)player.AddComponent(new PlayerController { vibrationManager = services.Vibration });
+        var controller = player.AddComponent(new PlayerController { vibrationManager = services.Vibration });
         var speed = player.AddComponent<PlayerSpeed>();
         player.AddComponent(new PerfectTransitionHandler { soundManager = services.Sound });
         AddCurve(player, -4f, NormalRise);
@@ -49,8 +49,8 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         icon.AddComponent(new SpriteRenderer { SortingOrder = 2 });
 
         player.AddComponent(new ScoreComponent { _textGroupUpdater = label.GetComponent<Screens.TextGroupUpdater>() });
-        var lives = (PlayerLiveCalculator)player.AddComponent(new PlayerLiveCalculator { soundManager = services.Sound });
-        var chain = (BodyChain)player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = MaxBodyCount });
+        var lives = player.AddComponent(new PlayerLiveCalculator { soundManager = services.Sound });
+        var chain = player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = MaxBodyCount });
         player.AddComponent(new BoosterCollector { soundManager = services.Sound });
 
         return new PlayerRig(player, controller, speed, lives, chain, head);

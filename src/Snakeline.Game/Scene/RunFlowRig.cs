@@ -11,7 +11,7 @@ public sealed record RunFlowRig(SecondChanceManager SecondChance, ResetPlayer Re
 {
     public static RunFlowRig Build(World world, ServicesRig services, CameraRig camera, PlayerRig player, ColumnRig column, LevelRig levels, ScreensRig screens)
     {
-        var reset = (ResetPlayer)player.Player.AddComponent(new ResetPlayer
+        var reset = player.Player.AddComponent(new ResetPlayer
         {
             gameOverPopup = screens.GameOver,
             restartPopup = screens.Restart,

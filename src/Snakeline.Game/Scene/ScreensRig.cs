@@ -57,7 +57,7 @@ public sealed record ScreensRig(
         Label hint = UiFactory.Label(panel.Transform, "TapToPlay", "TAP TO PLAY", 40f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(480f, 60f));
         Pulse(hint);
 
-        return (RestartPopup)panel.AddComponent(new RestartPopup
+        return panel.AddComponent(new RestartPopup
         {
             sessionScoreManager = scores,
             bestScore = best,
@@ -92,7 +92,7 @@ public sealed record ScreensRig(
         Label hint = UiFactory.Label(panel.Transform, "TapToContinue", "TAP TO CONTINUE", 36f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(480f, 56f));
         Pulse(hint);
 
-        return (GameOverPopup)panel.AddComponent(new GameOverPopup
+        return panel.AddComponent(new GameOverPopup
         {
             scoreSystem = scoreSystem,
             _sessionScoreManager = scores,
@@ -121,7 +121,7 @@ public sealed record ScreensRig(
         UiFactory.Decoration(mark, Palette.Accent, art.Icons.Circle);
         UiFactory.Icon(mark.Transform, "Glyph", art.Icons.Exclamation, Palette.Text, Vector2.Zero, 26f);
         mark.SetActive(false);
-        var menu = (MenuConfig)row.AddComponent(new MenuConfig { _exclamationMark = mark });
+        var menu = row.AddComponent(new MenuConfig { _exclamationMark = mark });
 
         // The sound and vibration toggles go here, in a strip of their size.
         GameObject slot = UiFactory.Element(row.Transform, "SettingsSlot", UiFactory.Center, new Vector2(70f, 0f), new Vector2(156f, 68f));
@@ -150,15 +150,15 @@ public sealed record ScreensRig(
         GameObject face = UiFactory.Element(watch.Transform, "Face", UiFactory.Center, Vector2.Zero, new Vector2(152f, 152f));
         Image faceImage = UiFactory.Image(face, Palette.ButtonOn, art.Icons.Circle);
         UiFactory.Icon(face.Transform, "Play", art.Icons.Play, Palette.Text, new Vector2(6f, 0f), 84f);
-        var watchButton = (Button)face.AddComponent(new AnimatingButton { TargetGraphic = faceImage });
+        Button watchButton = face.AddComponent(new AnimatingButton { TargetGraphic = faceImage });
         UiFactory.Label(card.Transform, "WatchVideoText", "WATCH VIDEO", 32f, Palette.Text, UiFactory.Center, new Vector2(0f, -130f), new Vector2(400f, 44f));
 
         GameObject decline = UiFactory.Element(card.Transform, "NoThanksButton", UiFactory.BottomCenter, new Vector2(0f, 34f), new Vector2(260f, 60f));
         Image declineHit = UiFactory.Image(decline, Color.Clear);
-        var declineButton = (Button)decline.AddComponent(new Button { TargetGraphic = declineHit });
+        var declineButton = decline.AddComponent(new Button { TargetGraphic = declineHit });
         UiFactory.Label(decline.Transform, "Text", "No thanks", 28f, Palette.TextMuted, UiFactory.Center, Vector2.Zero, new Vector2(260f, 60f));
 
-        return (SecondChancePopup)panel.AddComponent(new SecondChancePopup
+        return panel.AddComponent(new SecondChancePopup
         {
             buttonImage = ring,
             duration = 5f,
@@ -183,7 +183,7 @@ public sealed record ScreensRig(
             UiFactory.BottomCenter, new Vector2(0f, 26f), new Vector2(320f, 30f));
         panel.SetActive(false);
 
-        return (LoadingScreenPopup)root.AddComponent(new LoadingScreenPopup
+        return root.AddComponent(new LoadingScreenPopup
         {
             _panel = panel,
             _timeToShowBefore = 0.5f,

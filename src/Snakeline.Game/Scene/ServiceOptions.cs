@@ -2,14 +2,6 @@ using Snakeline.Game.Content;
 
 namespace Snakeline.Game.Scene;
 
-/// <summary>Which ads a launch runs with: the stand-in SDK's test ads, the ads switch off (rewarded ads only), or loads that all fail.</summary>
-public enum AdsChoice
-{
-    Test,
-    Off,
-    Fail,
-}
-
 /// <summary>How the scene's services and SDK stand-ins are set up for one launch.</summary>
 public sealed class ServiceOptions
 {
@@ -28,4 +20,10 @@ public sealed class ServiceOptions
 
     /// <summary>Overrides the settings' seconds from a test-ad load request to its answer.</summary>
     public float? LoadDelaySeconds { get; init; }
+
+    /// <summary>Overrides the settings' statistics server base address.</summary>
+    public string? StatisticsBaseUrl { get; init; }
+
+    /// <summary>Overrides the settings' remote configuration source.</summary>
+    public string? RemoteConfigSource { get; init; }
 }

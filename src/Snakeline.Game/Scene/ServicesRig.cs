@@ -37,6 +37,6 @@ public sealed record ServicesRig(GameObject GameManager, GameState GameState, So
     private static AudioSource Source(GameObject owner, string name, AudioClip clip, float volume = 0.8f, bool loop = false, bool playOnAwake = false)
     {
         var o = new GameObject(owner.World, name, owner.Transform);
-        return (AudioSource)o.AddComponent(new AudioSource { Clip = clip, Volume = volume, Loop = loop, PlayOnAwake = playOnAwake });
+        return o.AddComponent(new AudioSource { Clip = clip, Volume = volume, Loop = loop, PlayOnAwake = playOnAwake });
     }
 }

@@ -21,7 +21,7 @@ internal static class SkinPopupsBuilder
         GameObject fill = UiFactory.Stretched(bar.Transform, "Fill");
         UiFactory.Decoration(fill, Palette.Head, cornerRadius: 14f);
         // Shows progress only: a press must not move it.
-        var slider = (Slider)bar.AddComponent(new Slider { Interactable = false });
+        var slider = bar.AddComponent(new Slider { Interactable = false });
         slider.FillRect = fill.GetComponent<RectTransform>();
         Label progressText = UiFactory.Label(card.Transform, "ProgressText", "0/0", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, -92f), new Vector2(300f, 36f));
 
@@ -30,14 +30,14 @@ internal static class SkinPopupsBuilder
             new Vector2(0f, 70f), new Vector2(400f, 34f));
         GameObject watch = UiFactory.Element(card.Transform, "WatchAdButton", UiFactory.BottomCenter, new Vector2(0f, 46f), new Vector2(300f, 84f));
         Image watchImage = UiFactory.Image(watch, Palette.ButtonOn, cornerRadius: 42f);
-        var watchButton = (AnimatingButton)watch.AddComponent(new AnimatingButton { TargetGraphic = watchImage });
+        var watchButton = watch.AddComponent(new AnimatingButton { TargetGraphic = watchImage });
         UiFactory.Icon(watch.Transform, "Play", art.Icons.Play, Palette.Text, new Vector2(-66f, 0f), 50f);
         Label watchText = UiFactory.Label(watch.Transform, "WatchAdText", "", 36f, Palette.Text, UiFactory.Center, new Vector2(28f, 0f), new Vector2(150f, 60f));
         UiFactory.Label(watch.Transform, "Caption", "or unlock it with videos", 22f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 68f), new Vector2(360f, 30f));
         watch.SetActive(false);
 
         Button close = SkinsScreenBuilder.CloseButton(card.Transform, art);
-        var popup = (ChallengeProgressPopup)panel.AddComponent(new ChallengeProgressPopup
+        var popup = panel.AddComponent(new ChallengeProgressPopup
         {
             _uiElementGroup = group,
             _challengeIconImage = icon,
@@ -45,7 +45,7 @@ internal static class SkinPopupsBuilder
             _challengeProgress = slider,
             _challengeProgressText = progressText,
         });
-        var unlockByAd = (UnlockSkinByAd)panel.AddComponent(new UnlockSkinByAd { watchAdText = watchText, watchAdButton = watchButton });
+        var unlockByAd = panel.AddComponent(new UnlockSkinByAd { watchAdText = watchText, watchAdButton = watchButton });
         close.OnClick += popup.OnCloseChallengeProgressPopup;
         watchButton.OnClick += unlockByAd.OnWatchAdButtonClick;
         return (popup, unlockByAd);
@@ -61,10 +61,10 @@ internal static class SkinPopupsBuilder
 
         GameObject ok = UiFactory.Element(card.Transform, "OkButton", UiFactory.BottomCenter, new Vector2(0f, 40f), new Vector2(220f, 80f));
         Image okImage = UiFactory.Image(ok, Palette.ButtonOn, cornerRadius: 40f);
-        var okButton = (AnimatingButton)ok.AddComponent(new AnimatingButton { TargetGraphic = okImage });
+        var okButton = ok.AddComponent(new AnimatingButton { TargetGraphic = okImage });
         UiFactory.Label(ok.Transform, "Text", "OK", 38f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(220f, 80f));
 
-        var popup = (ChallengeCompletedPopup)panel.AddComponent(new ChallengeCompletedPopup
+        var popup = panel.AddComponent(new ChallengeCompletedPopup
         {
             _challengeIconImage = icon,
             _challengeDescription = description,
@@ -79,7 +79,7 @@ internal static class SkinPopupsBuilder
     {
         GameObject root = UiFactory.Element(canvas, "NewSkinBanner", UiFactory.TopCenter, new Vector2(0f, -262f), new Vector2(460f, 112f));
         GameObject panel = UiFactory.Stretched(root.Transform, "Panel");
-        var opacity = (OpacityGroup)panel.AddComponent(new OpacityGroup { BlocksRaycasts = false, Interactable = false });
+        var opacity = panel.AddComponent(new OpacityGroup { BlocksRaycasts = false, Interactable = false });
         UiFactory.Decoration(panel, Palette.Card.WithAlpha(0.95f), cornerRadius: 28f);
         GameObject iconObject = UiFactory.Element(panel.Transform, "SkinIcon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(88f, 88f));
         Image icon = UiFactory.Decoration(iconObject, Color.White);
@@ -87,8 +87,8 @@ internal static class SkinPopupsBuilder
         UiFactory.Label(panel.Transform, "Text", "NEW SKIN UNLOCKED", 29f, Palette.Head, left, new Vector2(122f, 16f), new Vector2(320f, 40f), TextAlignment.Left);
         UiFactory.Label(panel.Transform, "Hint", "Find it in the skins menu", 20f, Palette.TextMuted, left, new Vector2(122f, -22f), new Vector2(320f, 28f), TextAlignment.Left);
 
-        var animator = (NewSkinBannerAnimator)root.AddComponent(new NewSkinBannerAnimator { panel = panel.Transform, opacity = opacity });
-        var controller = (NewSkinAnimationController)root.AddComponent(new NewSkinAnimationController
+        var animator = root.AddComponent(new NewSkinBannerAnimator { panel = panel.Transform, opacity = opacity });
+        var controller = root.AddComponent(new NewSkinAnimationController
         {
             _skinIcon = icon,
             _menuConfig = menu,

@@ -28,13 +28,13 @@ public sealed record SkinsRig(
     public static SkinsRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, LevelRig levels,
         ColumnRig column, ScreensRig screens, RunFlowRig runFlow, IReadOnlyList<SkinRow> skins)
     {
-        var manager = (ChallengeManager)services.GameManager.AddComponent(new ChallengeManager
+        var manager = services.GameManager.AddComponent(new ChallengeManager
         {
             _gameState = services.GameState,
             _levelManager = levels.Levels,
         });
         // Listening from creation: the cells re-apply the stored skin in their start-up.
-        var changeSkin = (ChangeSkin)player.Player.AddComponent(new ChangeSkin { _playerHead = player.Head });
+        var changeSkin = player.Player.AddComponent(new ChangeSkin { _playerHead = player.Head });
 
         GameObject canvas = UiFactory.Canvas(world, "SkinsCanvas", SkinsSortingOrder);
         (NewSkinAnimationController banner, NewSkinBannerAnimator animator) = SkinPopupsBuilder.Banner(canvas.Transform, screens.Menu, services.Sound);

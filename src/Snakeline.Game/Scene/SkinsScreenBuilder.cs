@@ -37,7 +37,8 @@ internal static class SkinsScreenBuilder
         grid.AddComponent(new GridLayout { Columns = Columns, CellSize = CellSize, Spacing = CellSpacing });
         var cells = new List<AbstractChallengeProgress>(skins.Count);
         Sprite lockSprite = SkinArt.Lock();
-        foreach (SkinRow row in skins) cells.Add(Cell(grid.Transform, art, row, lockSprite, sessionScore));
+        var looks = new SkinLooks();
+        foreach (SkinRow row in skins) cells.Add(Cell(grid.Transform, art, looks, row, lockSprite, sessionScore));
 
         UiFactory.Label(card.Transform, "Hint", "Tap a skin to wear it", 24f, Palette.Text, UiFactory.BottomCenter,
             new Vector2(0f, 42f), new Vector2(440f, 34f));
@@ -49,9 +50,9 @@ internal static class SkinsScreenBuilder
             : grid.Transform;
         GameObject frame = UiFactory.Element(parking, "SelectionFrame", UiFactory.Center, Vector2.Zero, CellSize + new Vector2(12f, 12f));
         UiFactory.Decoration(frame, Palette.Head, SkinArt.SelectionFrame());
-        var selector = (SkinSelectorAnimation)frame.AddComponent(new SkinSelectorAnimation { scale = new Vector3(1.07f, 1.07f, 1f), duration = 0.45f });
+        var selector = frame.AddComponent(new SkinSelectorAnimation { scale = new Vector3(1.07f, 1.07f, 1f), duration = 0.45f });
 
-        var popup = (SkinsPopup)screen.AddComponent(new SkinsPopup { _uiElementGroup = group });
+        var popup = screen.AddComponent(new SkinsPopup { _uiElementGroup = group });
         close.OnClick += popup.OnHidePopup;
         return (popup, selector, cells);
     }
@@ -62,18 +63,18 @@ internal static class SkinsScreenBuilder
         GameObject o = UiFactory.Element(card, "CloseButton", UiFactory.TopRight, new Vector2(-20f, -20f), new Vector2(64f, 64f));
         Image background = UiFactory.Image(o, Palette.Button, art.Icons.Circle);
         UiFactory.Icon(o.Transform, "Cross", SkinArt.Close(), Palette.Text, Vector2.Zero, 44f);
-        return (Button)o.AddComponent(new Button { TargetGraphic = background });
+        return o.AddComponent(new Button { TargetGraphic = background });
     }
 
     // A slot in the grid holds the cell, named by the skin's number, and beside it the place of the selection frame.
-    private static AbstractChallengeProgress Cell(Transform grid, GameArt art, SkinRow row, Sprite lockSprite, SessionScoreManager sessionScore)
+    private static AbstractChallengeProgress Cell(Transform grid, GameArt art, SkinLooks looks, SkinRow row, Sprite lockSprite, SessionScoreManager sessionScore)
     {
         GameObject slot = UiFactory.Stretched(grid, "Slot" + row.CellName);
         GameObject cell = UiFactory.Stretched(slot.Transform, row.CellName);
-        Material material = SkinArt.Material(row);
-        Sprite icon = SkinArt.Icon(row);
+        Material material = looks.Material(row);
+        Sprite icon = looks.Icon(row);
         Image image = UiFactory.Image(cell, Color.White, icon);
-        var button = (Button)cell.AddComponent(new Button { TargetGraphic = image });
+        var button = cell.AddComponent(new Button { TargetGraphic = image });
         cell.AddComponent(new ChallengeItemComponent { challengeItem = row.CreateItem(material, icon) });
 
         GameObject locked = UiFactory.Element(cell.Transform, "LockedMark", new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(40f, 40f));

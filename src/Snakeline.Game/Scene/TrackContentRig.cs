@@ -37,13 +37,13 @@ public sealed record TrackContentRig(ObstacleGenerator Obstacles, ChangeLaneWarn
         GameObject manager = services.GameManager;
 
         GameObject icon = BuildLaneWarningIcon(world, content, camera);
-        var laneWarning = (ChangeLaneWarningManager)manager.AddComponent(new ChangeLaneWarningManager
+        var laneWarning = manager.AddComponent(new ChangeLaneWarningManager
         {
             gameState = services.GameState,
             warningIcon = icon,
             playerController = player.Controller,
         });
-        var obstacles = (ObstacleGenerator)manager.AddComponent(new ObstacleGenerator
+        var obstacles = manager.AddComponent(new ObstacleGenerator
         {
             maxObstacleCount = ObstaclePoolSize,
             obstaclePrefab = ObstacleTemplates.Obstacle(),
@@ -52,7 +52,7 @@ public sealed record TrackContentRig(ObstacleGenerator Obstacles, ChangeLaneWarn
             changeLaneWarningManager = laneWarning,
             playerController = player.Controller,
         });
-        var collectibles = (CollectibleGenerator)manager.AddComponent(new CollectibleGenerator
+        var collectibles = manager.AddComponent(new CollectibleGenerator
         {
             player = player.Player,
             collectiblePrefab = CollectibleTemplates.Collectible(content),
@@ -60,7 +60,7 @@ public sealed record TrackContentRig(ObstacleGenerator Obstacles, ChangeLaneWarn
             _levelProgress = levelProgress,
             _sideDifficulty = SideDifficulty,
         });
-        var powerUps = (PowerUpGenerator)manager.AddComponent(new PowerUpGenerator
+        var powerUps = manager.AddComponent(new PowerUpGenerator
         {
             powerUpPrefabs = { PowerUpTemplates.Armor(content), PowerUpTemplates.AutoBreaker(content) },
         });

@@ -14,7 +14,7 @@ public static class TrackRig
     public static TrackScroller Build(World world, GameArt art, Transform cameraHolder)
     {
         var root = new GameObject(world, "Track");
-        var scroller = (TrackScroller)root.AddComponent(new TrackScroller { follow = cameraHolder, tileLength = TileLength, keepBelow = 15f });
+        var scroller = root.AddComponent(new TrackScroller { follow = cameraHolder, tileLength = TileLength, keepBelow = 15f });
         for (int i = 0; i < TileCount; i++) scroller.AddTile(BuildTile(world, art, root.Transform, i));
         return scroller;
     }

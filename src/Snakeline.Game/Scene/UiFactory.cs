@@ -36,20 +36,20 @@ public static class UiFactory
     }
 
     public static Image Image(GameObject o, Color color, Sprite? sprite = null, float cornerRadius = 0f) =>
-        (Image)o.AddComponent(new Image { Color = color, Sprite = sprite, CornerRadius = cornerRadius });
+        o.AddComponent(new Image { Color = color, Sprite = sprite, CornerRadius = cornerRadius });
 
     public static Label Label(Transform parent, string name, string text, float fontSize, Color color,
         Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Center)
     {
         GameObject o = Element(parent, name, anchor, position, size);
-        return (Label)o.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color, Alignment = alignment });
+        return o.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color, Alignment = alignment });
     }
 
     /// <summary>A panel's shared show/hide animation, growing from <paramref name="hiddenScale"/>.</summary>
     public static UIElementGroup PanelGroup(GameObject panel, float hiddenScale, float show, float hide)
     {
         panel.AddComponent<OpacityGroup>();
-        return (UIElementGroup)panel.AddComponent(new UIElementGroup
+        return panel.AddComponent(new UIElementGroup
         {
             hiddenScale = new Vector3(hiddenScale, hiddenScale, 1f),
             showDuration = show,

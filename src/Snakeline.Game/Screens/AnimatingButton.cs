@@ -2,40 +2,22 @@ using Snakeline.Engine;
 
 namespace Snakeline.Game.Screens;
 
-/// <summary>A button that reports pointer down after its own press handling and pointer up before its release handling.</summary>
+/// <summary>
+/// A button that reports pointer down after its own press handling and pointer up before its release
+/// handling: the order <see cref="Selectable"/> keeps for every control, under the names the press
+/// animations use.
+/// </summary>
 public class AnimatingButton : Button
 {
-    public Action? onPointerDown;
-    public Action? onPointerUp;
-
-    protected override void HandlePointerDown(in PointerEventData eventData)
+    public event Action? onPointerDown
     {
-        base.HandlePointerDown(eventData);
-        onPointerDown?.Invoke();
+        add => OnPointerDown += value;
+        remove => OnPointerDown -= value;
     }
 
-    protected override void HandlePointerUp(in PointerEventData eventData)
+    public event Action? onPointerUp
     {
-        onPointerUp?.Invoke();
-        base.HandlePointerUp(eventData);
-    }
-}
-
-/// <summary>The toggle counterpart of <see cref="AnimatingButton"/>.</summary>
-public class AnimatingToggle : Toggle
-{
-    public Action? onPointerDown;
-    public Action? onPointerUp;
-
-    protected override void HandlePointerDown(in PointerEventData eventData)
-    {
-        base.HandlePointerDown(eventData);
-        onPointerDown?.Invoke();
-    }
-
-    protected override void HandlePointerUp(in PointerEventData eventData)
-    {
-        onPointerUp?.Invoke();
-        base.HandlePointerUp(eventData);
+        add => OnPointerUp += value;
+        remove => OnPointerUp -= value;
     }
 }

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Snakeline.Game.Track;
 
-/// <summary>A knot and its tangent.</summary>
-public readonly record struct CurvePoint(Vector2 point, Vector2 direction);
-
-/// <summary>Polynomial coefficients c0..c3 of one segment.</summary>
-public readonly record struct CurveCoefficients(Vector4 xCoefficients, Vector4 yCoefficients);
-
 /// <summary>
 /// Hermite segments chained through <see cref="_points"/>; the parameter is spread over the segments by
 /// their lengths, and linearly within each segment.

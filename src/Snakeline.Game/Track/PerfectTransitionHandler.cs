@@ -12,10 +12,6 @@ namespace Snakeline.Game.Track;
 /// </summary>
 public sealed class PerfectTransitionHandler : Component
 {
-    // Tried in this order; the first block met is armed, not necessarily the nearest to the start.
-    private static readonly float[] SampleParameters = { 0.3541929f, 0.5005737f, 0.4357821f, 0.5639842f };
-    private const float ProbeRadius = 0.2f;
-
     public SoundManager? soundManager;
     public float minTimeScale = 0.18f;
     public Vector3 newCameraRotation = new(-15f, 0f, 0f);
@@ -32,7 +28,7 @@ public sealed class PerfectTransitionHandler : Component
     private Vector3 _curveMiddlePoint;
     private PerfectWave? _perfectWave;
     private float _blockHitCurveParam = float.PositiveInfinity;
-    private readonly List<Collider2D> _probeHits = new();
+    private readonly PerfectTransitionProbe _probe = new();
     private Action? _fadeOutSlowMotion;
     private Action? _fadeOutCamera;
 
@@ -81,27 +77,13 @@ public sealed class PerfectTransitionHandler : Component
 
     private void RunTest(HermitianCurve curve, Vector3 start)
     {
-        _isPerfectTransition = true;
-        Physics2DWorld physics = World.Physics;
-        physics.QueriesHitTriggers = true;
-        foreach (float s in SampleParameters)
-        {
-            Vector2 probe = new Vector2(start.X, start.Y) + curve.GetPointOnCurve(s);
-            physics.OverlapCircle(probe, ProbeRadius, _probeHits);
-            for (int i = 0; i < _probeHits.Count; i++)
-            {
-                GameObject hit = _probeHits[i].GameObject;
-                if (hit.Tag != GameTags.Block) continue;
-                _isPerfectTransition = false;
-                _blockHitCurveParam = s;
-                hit.GetComponentInParent<HitBlock>()?.SetupBlockHit();
-                physics.QueriesHitTriggers = false;
-                _probeHits.Clear();
-                return;
-            }
-        }
-        _probeHits.Clear();
-        physics.QueriesHitTriggers = false;
+        GameObject? block = _probe.FindBlock(World.Physics, new Vector2(start.X, start.Y), curve, out float curveParam);
+        // The test leaves trigger queries off, whatever they were before.
+        World.Physics.QueriesHitTriggers = false;
+        _isPerfectTransition = block is null;
+        if (block is null) return;
+        _blockHitCurveParam = curveParam;
+        block.GetComponentInParent<HitBlock>()?.SetupBlockHit();
     }
 
     private void SlowDownTime(float transitionDuration)

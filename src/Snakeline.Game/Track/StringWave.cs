@@ -5,9 +5,6 @@ using Snakeline.Game.Screens;
 
 namespace Snakeline.Game.Track;
 
-/// <summary>A block moved by a running wave and the amplitude scale it was given.</summary>
-public readonly record struct WaveItem(GameObject block, float speed);
-
 /// <summary>
 /// A hit ripples the column sideways around the hit block like a plucked rope, in the crossing's
 /// direction, and one wave period later announces the hit block as destroyed.

@@ -123,8 +123,8 @@ internal static class DialogLayout
     private static void AddButton(Transform card, NativeDialogView view, DialogButton button, Vector2 position, Vector2 size)
     {
         GameObject o = Element(card, "Button " + button.Title, new Vector2(0.5f, 0.5f), position, size);
-        var face = (Image)o.AddComponent(new Image { Color = ButtonFace, CornerRadius = 10f });
-        var control = (Button)o.AddComponent(new Button { TargetGraphic = face });
+        var face = o.AddComponent(new Image { Color = ButtonFace, CornerRadius = 10f });
+        var control = o.AddComponent(new Button { TargetGraphic = face });
         string title = button.Title;
         control.OnClick += () => view.Choose(title);
         GameObject text = Element(o.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, size);

@@ -52,6 +52,3 @@ public sealed class NativeDialog
         return true;
     }
 }
-
-/// <summary>One button of a <see cref="NativeDialog"/>.</summary>
-public sealed record DialogButton(string Title, Action? OnClick);

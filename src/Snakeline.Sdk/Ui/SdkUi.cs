@@ -45,7 +45,7 @@ internal static class SdkUi
     {
         var o = new GameObject(parent.GameObject.World, name, parent);
         o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, new Vector2(width, size * 1.4f));
-        return (Label)o.AddComponent(new Label { Text = text, FontSize = size, Color = color });
+        return o.AddComponent(new Label { Text = text, FontSize = size, Color = color });
     }
 
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color textColor)

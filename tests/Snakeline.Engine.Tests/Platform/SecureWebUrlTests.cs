@@ -1,6 +1,4 @@
-using Snakeline.Engine;
-
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Platform;
 
 public class SecureWebUrlTests
 {

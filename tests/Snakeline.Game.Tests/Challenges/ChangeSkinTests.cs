@@ -22,7 +22,7 @@ public class ChangeSkinTests
         head.AddComponent<FollowableComponent>();
         MeshRenderer? mesh = null;
         if (headHasMesh) mesh = new GameObject(test.World, "Model", head.Transform).AddComponent<MeshRenderer>();
-        var chain = (BodyChain)player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = 3 });
+        var chain = player.AddComponent(new BodyChain { bodyElement = BodyPartTemplate.Create(art), maxBodyCount = 3 });
         player.AddComponent(new ChangeSkin { _playerHead = head });
         var skin = new ChallengeItem
         {

@@ -94,6 +94,33 @@ public class SkinTableTests
         Assert.Contains("skins.json: no skin has cell \"1\"", error.Message);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(40_000)]
+    public void More_skins_than_the_screen_has_cells_is_one_error_naming_the_file_and_the_limit(int count)
+    {
+        string skin = Skins[1].Replace("\"cell\": \"2\"", "\"cell\": \"{0}\"");
+        string json = "[" + Skins[0] + string.Concat(Enumerable.Range(2, count - 1).Select(n => "," + skin.Replace("{0}", n.ToString()))) + "]";
+
+        SkinTableResult result = SkinTable.Parse(json);
+
+        Assert.Equal($"skins.json: holds {count} skins; the skins screen has 9 cells, so at most 9 skins can be listed", Assert.Single(result.Errors));
+    }
+
+    [Fact]
+    public void Skins_that_look_alike_share_their_pictures()
+    {
+        SkinRow first = SkinsGame.Rows[1];
+        var rows = new[] { SkinsGame.Rows[0], first, first with { Number = 3, Description = "Twin" }, SkinsGame.Rows[3] };
+        using var game = new Support.GameHarness(skins: rows);
+        ChallengeItem Item(int number) => game.Scene.Skins.Cells.Single(c => c.Name == number.ToString()).challengeItem!;
+
+        Assert.Same(Item(2).material!.MainTexture, Item(3).material!.MainTexture);
+        Assert.Same(Item(2).challengeIcon!.Texture, Item(3).challengeIcon!.Texture);
+        Assert.NotSame(Item(2).material, Item(3).material);
+        Assert.NotSame(Item(2).challengeIcon!.Texture, Item(4).challengeIcon!.Texture);
+    }
+
     [Fact]
     public void The_shipped_skins_are_sound_nine_or_more_each_with_its_own_look_and_skin_1_free()
     {

@@ -29,6 +29,10 @@ public class GameSettingsTests
     [InlineData("\"privacyUrl\": \"https://snakeline.example/privacy\"", "\"privacyUrl\": \"file:///etc/passwd\"", "consent.privacyUrl")]
     [InlineData("\"store\": {", "\"stores\": {", "stores")]
     [InlineData("\"autoInitialize\": true", "\"autoInitialize\": true, \"extra\": 1", "ads.extra")]
+    [InlineData("\"baseUrl\": \"http://127.0.0.1:5080/games/\"", "\"baseUrl\": \"http://stats.example.com/games/\"", "statistics.baseUrl")]
+    [InlineData("\"baseUrl\": \"http://127.0.0.1:5080/games/\"", "\"baseUrl\": \"https://stats.example.com/games\"", "statistics.baseUrl")]
+    [InlineData("\"source\": \"\"", "\"source\": \"ftp://config.example.com/c.json\"", "remoteConfig.source")]
+    [InlineData("\"dependencyCheck\": \"Available\"", "\"dependencyCheck\": \"Maybe\"", "sdk.dependencyCheck")]
     public void A_damaged_value_is_reported_with_the_file_and_the_field(string original, string replacement, string field)
     {
         Assert.Contains(original, Shipped);

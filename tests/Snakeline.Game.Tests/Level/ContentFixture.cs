@@ -39,11 +39,11 @@ internal sealed class ContentFixture : IDisposable
         Icon = T.Create("LaneWarningIcon", Holder);
         Icon.Transform.LocalPosition = new Vector3(2f, 3f, 11.5f);
         Icon.SetActive(false);
-        LaneWarning = (ChangeLaneWarningManager)manager.AddComponent(new ChangeLaneWarningManager
+        LaneWarning = manager.AddComponent(new ChangeLaneWarningManager
         {
             gameState = State, warningIcon = Icon, playerController = Controller,
         });
-        Obstacles = (ObstacleGenerator)manager.AddComponent(new ObstacleGenerator
+        Obstacles = manager.AddComponent(new ObstacleGenerator
         {
             maxObstacleCount = obstaclePool,
             obstaclePrefab = ObstacleTemplates.Obstacle(),
@@ -52,13 +52,13 @@ internal sealed class ContentFixture : IDisposable
             changeLaneWarningManager = LaneWarning,
             playerController = Controller,
         });
-        Collectibles = (CollectibleGenerator)manager.AddComponent(new CollectibleGenerator
+        Collectibles = manager.AddComponent(new CollectibleGenerator
         {
             player = Player, collectiblePrefab = CollectibleTemplates.Collectible(art), maxCollectibleCount = collectiblePool,
         });
         var powerUps = new PowerUpGenerator();
         if (withPowerUpTemplates) powerUps.powerUpPrefabs.AddRange([PowerUpTemplates.Armor(art), PowerUpTemplates.AutoBreaker(art)]);
-        PowerUps = (PowerUpGenerator)manager.AddComponent(powerUps);
+        PowerUps = manager.AddComponent(powerUps);
         T.Step();
     }
 

@@ -95,8 +95,3 @@ internal sealed class FakePowerUpGenerator : Component, IPowerUpGenerator
         maxDeltaAtParseFinish = MaxDeltaPeriodInSeconds;
     }
 }
-
-internal sealed class RecordingScoreSubmitter(List<string> journal) : IScoreSubmitter
-{
-    public void SubmitScore(int score, bool isNewRecord) => journal.Add($"submit {score} {isNewRecord}");
-}

@@ -38,7 +38,7 @@ internal sealed class LevelFixture : IDisposable
         PowerUps = manager.AddComponent<FakePowerUpGenerator>();
 
         LevelManager = T.Create(GameTags.LevelManagerName).AddComponent<LevelManager>();
-        LevelData = (LevelDataManager)manager.AddComponent(new LevelDataManager
+        LevelData = manager.AddComponent(new LevelDataManager
         {
             levelManager = LevelManager,
             cameraSpeed = CameraSpeed,
@@ -52,7 +52,7 @@ internal sealed class LevelFixture : IDisposable
         LevelData.ConfigurationFinishedEvent += () => ConfigurationCount++;
         if (withBalancing)
         {
-            Balancing = (DynamicDificultyBalancingManager)manager.AddComponent(new DynamicDificultyBalancingManager
+            Balancing = manager.AddComponent(new DynamicDificultyBalancingManager
             {
                 gameState = State,
                 levelDataManager = LevelData,

@@ -1,3 +1,4 @@
+using Snakeline.Game.Analytics;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 
@@ -67,9 +68,10 @@ public class LevelManagerTests
         using var f = new LevelFixture(storedLevelIndex: 2);
         var journal = new List<string>();
         LevelManager manager = f.LevelManager;
-        manager.networkStatsSender = new RecordingScoreSubmitter(journal);
-        manager.JustBeforeLevelUpEvent += () =>
-            journal.Add($"just before: logged {f.T.Log.Contains("Completed level: 3")}, stored {f.T.World.Prefs.GetInt("CurrentLevelIndex")}");
+        var sender = f.T.Add<NetworkStatsSender>("NetworkStatsSender");
+        manager.JustBeforeLevelUpEvent += () => journal.Add(
+            $"just before: logged {f.T.Log.Contains("Completed level: 3")}, stored {f.T.World.Prefs.GetInt("CurrentLevelIndex")}, "
+            + $"reported {sender.queue.Single().parameters.EndsWith("&score=3&is_new_record=True", StringComparison.Ordinal)}");
         manager.LevelUpEvent += index => journal.Add($"level up {index}");
         f.State.currentState = GameState.State.InGame;
         manager.OnGameScoreChanged(40);
@@ -77,7 +79,7 @@ public class LevelManagerTests
 
         manager.OnLevelUp();
 
-        Assert.Equal(new[] { "submit 3 True", "just before: logged True, stored 3", "level up 3" }, journal);
+        Assert.Equal(new[] { "just before: logged True, stored 3, reported True", "level up 3" }, journal);
         Assert.Equal(3, manager.CurrentLevelIndex);
 
         // The level-up view holds the time scale at 0: the latch waits through it.

@@ -47,6 +47,17 @@ public class LevelTableTests
         Assert.Equal(LevelRows.Table(3), result.Rows);
     }
 
+    [Fact]
+    public void A_table_with_many_bad_rows_lists_the_first_errors_and_counts_the_rest()
+    {
+        LevelTableResult result = LevelTable.Parse("[" + string.Join(",", Enumerable.Repeat("{}", 400)) + "]");
+
+        int all = 400 * LevelFields.All.Count;
+        Assert.Equal(21, result.Errors.Count);
+        Assert.Equal($"levels.json: row 0: field '{LevelFields.All[0].Name}' is missing", result.Errors[0]);
+        Assert.Equal($"levels.json: {all - 20} more errors not listed ({all} in all)", result.Errors[^1]);
+    }
+
     [Theory]
     [InlineData(3, "cameraKillTime", Replace, "0", "levels.json: row 3 (level 4): field 'cameraKillTime' is 0, outside 1 to 13")]
     [InlineData(0, "collectibleMinDeltaPeriodInSeconds", Replace, "0.25", "levels.json: row 0 (level 1): field 'collectibleMinDeltaPeriodInSeconds' is 0.25, outside -1 to 0")]

@@ -26,7 +26,7 @@ public class SceneGenerationManagerTests
         GameObject manager = t.Create(GameTags.GameManagerName);
         manager.AddComponent<BlockGenerator>();
         if (withObstacles) manager.AddComponent(new FakeObstacleGenerator { obstacleBlocks = new HashSet<int>(Parse(obstacleBlocks)) });
-        var collectibles = (FakeCollectibleGenerator)manager.AddComponent(new FakeCollectibleGenerator { collectibleHeights = new HashSet<float>(Heights(collectibleBlocks)) });
+        var collectibles = manager.AddComponent(new FakeCollectibleGenerator { collectibleHeights = new HashSet<float>(Heights(collectibleBlocks)) });
         var powerUps = manager.AddComponent<FakePowerUpGenerator>();
         var dispatch = manager.AddComponent<SceneGenerationManager>();
 

@@ -15,7 +15,7 @@ public class ControlTests
         GameObject canvas = UiFactory.Canvas(t.World, "Canvas", 0);
         GameObject o = UiFactory.Element(canvas.Transform, "Skins", UiFactory.Center, Vector2.Zero, new Vector2(100, 100));
         UiFactory.Image(o, Color.White);
-        var button = (AnimatingButton)o.AddComponent(new AnimatingButton());
+        var button = o.AddComponent(new AnimatingButton());
         o.AddComponent(new ButtonAnimation { skinsButton = button, newScale = 0.8f, newOffsetX = 5f });
         o.Transform.LocalPosition = new Vector3(10f, 20f, 0f);
         o.Transform.LocalScale = new Vector3(1.5f);

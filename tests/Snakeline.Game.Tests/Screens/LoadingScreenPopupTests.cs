@@ -20,7 +20,7 @@ public class LoadingScreenPopupTests : IDisposable
         GameObject panel = _t.Create("Panel", root.Transform);
         _countdown = (Label)_t.Create("Countdown", panel.Transform).AddComponent(new Label());
         panel.SetActive(false);
-        _popup = (LoadingScreenPopup)root.AddComponent(new LoadingScreenPopup
+        _popup = root.AddComponent(new LoadingScreenPopup
         {
             _panel = panel,
             _textCountdown = _countdown,

@@ -21,7 +21,7 @@ public class SoundAndVibrationTests
         {
             GameObject o = UiFactory.Element(canvas.Transform, name, UiFactory.TopLeft, at, new Vector2(60, 60));
             UiFactory.Image(o, Color.White);
-            var toggle = (Toggle)o.AddComponent(new AnimatingToggle());
+            Toggle toggle = o.AddComponent(new AnimatingToggle());
             o.AddComponent(new ToggleButtonSound { toggleButton = toggle, soundManager = services.Sound });
             return toggle;
         }

@@ -20,7 +20,7 @@ public class UIElementGroupTests
         GameObject canvas = UiFactory.Canvas(_t.World, "Canvas", 0);
         _panel = UiFactory.Stretched(canvas.Transform, "Panel");
         _panel.SetActive(false);
-        _group = (UIElementGroup)_panel.AddComponent(new UIElementGroup
+        _group = _panel.AddComponent(new UIElementGroup
         {
             hiddenScale = new Vector3(0.5f),
             shownScale = new Vector3(1.2f),

@@ -7,7 +7,7 @@ namespace Snakeline.Game.Tests.Track;
 public class HermitianCurveTests
 {
     private static HermitianCurve Curve(TestWorld t, Vector2 p1, Vector2 d1, Vector2 p2, Vector2 d2) =>
-        (HermitianCurve)t.Create().AddComponent(new HermitianCurve { point1 = p1, direction1 = d1, point2 = p2, direction2 = d2 });
+        t.Create().AddComponent(new HermitianCurve { point1 = p1, direction1 = d1, point2 = p2, direction2 = d2 });
 
     [Fact]
     public void Straight_curve_has_the_smoothstep_coefficients_and_its_chord_length()

@@ -16,7 +16,7 @@ public class PerfectTransitionTests
         GameObject player = t.Create("Player");
         player.Tag = GameTags.Player;
         var handler = player.AddComponent<PerfectTransitionHandler>();
-        var curve = (HermitianCurve)player.AddComponent(new HermitianCurve { point2 = new Vector2(0f, 10f), direction1 = new Vector2(0f, 10f), direction2 = new Vector2(0f, 10f) });
+        var curve = player.AddComponent(new HermitianCurve { point2 = new Vector2(0f, 10f), direction1 = new Vector2(0f, 10f), direction2 = new Vector2(0f, 10f) });
         t.Step();
         return new Fixture(t, handler, curve);
     }

@@ -6,7 +6,8 @@ namespace Snakeline.Game.Scene.Art;
 
 /// <summary>
 /// A skin's look made in code from its row: the material (its pattern painted on a sphere's texture) and
-/// the icon (a small snake of three lit balls wearing the pattern, on a rounded tile).
+/// the icon (a small snake of three lit balls wearing the pattern, on a rounded tile). Both depend on the
+/// pattern and its two colours only; <see cref="SkinLooks"/> makes each such picture once.
 /// </summary>
 public static class SkinArt
 {
@@ -22,21 +23,22 @@ public static class SkinArt
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, -0.6f, 0.66f));
     private static readonly Vector3 HalfWay = Vector3.Normalize(Light + Vector3.UnitZ);
 
-    /// <summary>A new material for the skin; the plain pattern is an untextured colour.</summary>
-    public static Material Material(SkinRow row)
+    /// <summary>A new material for the skin over a texture made by <see cref="BodyTexture"/>; null, for the plain pattern, is an untextured colour.</summary>
+    public static Material Material(SkinRow row, Texture? body)
     {
         string name = "Skin" + row.CellName;
-        if (row.Pattern == SkinPattern.Solid) return new Material(name, row.Color) { Emission = 0.2f };
         // The texture carries both colours, so the tint stays white.
-        Texture texture = Texture.Generate(name, TextureWidth, TextureHeight, (x, y) => Sample(row, x, y));
-        return new Material(name, Color.White, texture) { Emission = 0.2f };
+        return body is null ? new Material(name, row.Color) { Emission = 0.2f } : new Material(name, Color.White, body) { Emission = 0.2f };
     }
 
-    /// <summary>The skin's icon for its cell, the popups and the banner.</summary>
-    public static Sprite Icon(SkinRow row)
+    /// <summary>The pattern painted in the skin's colours, wrapped around a sphere.</summary>
+    public static Texture BodyTexture(SkinRow row) =>
+        Texture.Generate("Skin" + row.CellName, TextureWidth, TextureHeight, (x, y) => Sample(row, x, y));
+
+    /// <summary>The picture of the skin's icon, for its cell, the popups and the banner.</summary>
+    public static Texture IconTexture(SkinRow row)
     {
-        string name = "SkinIcon" + row.CellName;
-        var texture = new Texture(name, IconSize, IconSize);
+        var texture = new Texture("SkinIcon" + row.CellName, IconSize, IconSize);
         Color[] pixels = texture.Pixels;
         for (int y = 0; y < IconSize; y++)
         {
@@ -64,7 +66,7 @@ public static class SkinArt
         Disc(pixels, new Vector2(86f, 40f), 6f, Eye);
         Disc(pixels, new Vector2(67f, 38.5f), 3f, Pupil);
         Disc(pixels, new Vector2(87f, 38.5f), 3f, Pupil);
-        return new Sprite(name, texture, IconSize);
+        return texture;
     }
 
     /// <summary>The selection frame: a rounded square's outline, drawn over the selected cell.</summary>

@@ -30,7 +30,7 @@ public static class BlockTemplate
         colliderObject.AddComponent(new BoxCollider2D { Size = Size });
         var view = new GameObject(world, "View", content.Transform);
         view.Transform.LocalScale = new Vector3(Size.X, Size.Y, 1f);
-        var mesh = (MeshRenderer)view.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = art.BlockGreen });
+        var mesh = view.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = art.BlockGreen });
 
         GameObject label = TextLabels.Shadowed(root.Transform, "Label", new Vector3(0f, 0f, -0.56f), 0.62f);
         AutoBreakerMarks(root);

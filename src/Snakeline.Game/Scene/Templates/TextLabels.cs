@@ -15,7 +15,7 @@ public static class TextLabels
         label.Transform.LocalPosition = localPosition;
         var shadowObject = new GameObject(world, "Shadow", label.Transform);
         shadowObject.Transform.LocalPosition = new Vector3(-0.035f, -0.045f, 0.01f);
-        var shadow = (TextMesh)shadowObject.AddComponent(new TextMesh { CharacterSize = size, Color = Palette.TextShadow });
+        var shadow = shadowObject.AddComponent(new TextMesh { CharacterSize = size, Color = Palette.TextShadow });
         var main = (TextMesh)new GameObject(world, "Main", label.Transform).AddComponent(new TextMesh { CharacterSize = size, Color = Palette.Text, SortingOrder = 1 });
         label.AddComponent(new TextGroupUpdater { mainTextMesh = main, shadowTextMesh = shadow });
         return label;

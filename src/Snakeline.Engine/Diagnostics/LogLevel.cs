@@ -1,0 +1,8 @@
+namespace Snakeline.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Snakeline.Engine;
+
+public enum UIDrawKind
+{
+    Image,
+    Text,
+}

@@ -1,0 +1,32 @@
+using System.Text.RegularExpressions;
+
+namespace Snakeline.Game.Tests.Docs;
+
+public class ReadmeTests
+{
+    [Theory]
+    [InlineData("README.md")]
+    [InlineData("docs/ARCHITECTURE.md")]
+    public void Every_document_it_points_to_is_inside_the_repository(string page)
+    {
+        string root = RepositoryRoot();
+        string file = Path.Combine(root, page);
+        string text = File.ReadAllText(file);
+        // Markdown link targets and file names in code spans.
+        var targets = Regex.Matches(text, @"\]\(([^)#\s]+)\)|`([^`\s]+\.md)`").Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
+        foreach (string target in targets.Where(t => !t.Contains("://")))
+        {
+            string resolved = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, target));
+            Assert.True(resolved.StartsWith(root + Path.DirectorySeparatorChar) && File.Exists(resolved), $"{page} points to '{target}', not a file of the repository");
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Snakeline.slnx"))) return dir.FullName;
+        }
+        throw new InvalidOperationException("Snakeline.slnx not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,143 @@
+using Snakeline.Engine;
+using Snakeline.Game.Level;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Run;
+using Snakeline.Game.Tests.Support;
+using Snakeline.Testing;
+
+namespace Snakeline.Game.Tests.Progress;
+
+public class StatisticsPlayTests
+{
+    [Theory]
+    [InlineData(GameOverCause.Block)]
+    [InlineData(GameOverCause.Obstacle)]
+    [InlineData(GameOverCause.FellBehind)]
+    public void A_run_leaves_its_taps_time_and_cause_in_the_current_levels_record_and_in_the_store(GameOverCause cause)
+    {
+        using var folder = new TempFolder();
+        LevelStatistics played;
+        using (var game = new GameHarness(dataFolder: folder.Path))
+        {
+            game.ClickTrack();
+            game.RunUntil(() => game.State.IsInGame(), 120);
+            for (int i = 0; i < 5; i++)
+            {
+                game.Tap();
+                game.RunFor(0.5f);
+            }
+            EndRun(game, cause);
+            played = game.Scene.Statistics.Storage.Get(0);
+        }
+
+        // The touch that starts the run is not a tap of the run.
+        Assert.Equal(5, played.tapCount);
+        Assert.InRange(played.levelOverallDurationSeconds, 2.4f, 3.4f);
+        Assert.Equal(1, played.gameOverCountBeforeLevelUp);
+        Assert.Equal(cause == GameOverCause.Block ? 1 : 0, played.gameOversByBlock);
+        Assert.Equal(cause == GameOverCause.Obstacle ? 1 : 0, played.gameOversByObstacle);
+        Assert.Equal(cause == GameOverCause.FellBehind ? 1 : 0, played.gameOversFellBehind);
+
+        using var again = new GameHarness(dataFolder: folder.Path);
+        LevelStatistics loaded = Assert.Single(again.Scene.Statistics.Storage.levelStatisticsContainer);
+        Assert.Equal(played + played.DetailsText(), loaded + loaded.DetailsText());
+    }
+
+    [Fact]
+    public void A_level_up_closes_the_finished_levels_record_and_later_play_counts_on_the_next()
+    {
+        using var game = new GameHarness();
+        game.ClickTrack();
+        game.RunUntil(() => game.State.IsInGame(), 120);
+        game.RunFor(3f);
+        game.Scene.Levels.Levels.OnLevelUp();
+        game.Tap();
+
+        LevelStatistics first = game.Scene.Statistics.Storage.Get(0);
+        LevelStatistics second = game.Scene.Statistics.Storage.Get(1);
+        Assert.Equal(1, first.levelUpCount);
+        Assert.Equal(first.levelOverallDurationSeconds, first.levelUpDurationSeconds, 3);
+        Assert.Equal(1, second.tapCount);
+        Assert.Equal(0, first.tapCount);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.18f)]
+    [InlineData(0f)]
+    public void The_page_freezes_the_game_and_closing_it_restores_the_time_scale_it_found(float timeScale)
+    {
+        using var game = new GameHarness();
+        StatisticsUI page = game.Scene.Statistics.Page;
+        game.World.Time.TimeScale = timeScale;
+
+        page.OnToggleButtonClick();
+        game.Step();
+        Assert.True(page.IsPageVisible);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal(StatisticsUI.HideText, page.buttonText!.Text);
+
+        page.OnToggleButtonClick();
+        Assert.False(page.IsPageVisible);
+        Assert.Equal(timeScale, game.World.Time.TimeScale);
+        Assert.Equal(StatisticsUI.ShowText, page.buttonText.Text);
+    }
+
+    [Fact]
+    public void The_key_opens_the_page_with_the_figures_and_the_back_key_closes_it()
+    {
+        using var game = new GameHarness();
+        game.Scene.Statistics.Storage.Get(0).tapCount = 17;
+
+        game.World.Input.PressKey(Key.S);
+        game.Step();
+        Assert.True(game.Scene.Statistics.Page.IsPageVisible);
+        Assert.Contains("Tap Count: 17", game.Scene.Statistics.Page.statisticsText!.Text);
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.False(game.Scene.Statistics.Page.IsPageVisible);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Resetting_progress_empties_the_store_and_the_statistics_and_goes_back_to_the_first_level()
+    {
+        using var game = new GameHarness(withDataFolder: true);
+        game.ClickTrack();
+        game.RunFor(1f);
+        game.Scene.Levels.Levels.OnLevelUp();
+        EndRun(game, GameOverCause.Obstacle);
+        Assert.NotEqual(0, game.World.Prefs.Count);
+
+        game.Scene.Statistics.Reset.ResetGameProgress();
+
+        Assert.Equal(0, game.World.Prefs.Count);
+        Assert.Empty(game.Scene.Statistics.Storage.levelStatisticsContainer);
+        Assert.Equal(0, game.Scene.Levels.Levels.CurrentLevelIndex);
+        Assert.Equal(game.Scene.Levels.Data._levelDataContainer[0].targetHpForLevelUp, game.Scene.Levels.Levels.TargetHpForLevelUp);
+    }
+
+    [Fact]
+    public void A_damaged_saved_list_is_set_aside_named_in_the_log_and_the_game_starts_with_none()
+    {
+        using var folder = new TempFolder();
+        using (var first = new GameHarness(dataFolder: folder.Path))
+        {
+            first.World.Prefs.SetString(LevelStatisticsStorage.PrefsKey, "[{\"tapCount\":\"many\"}]");
+            first.World.Prefs.Save();
+        }
+
+        using var game = new GameHarness(dataFolder: folder.Path);
+        Assert.Empty(game.Scene.Statistics.Storage.levelStatisticsContainer);
+        Assert.Contains(game.Test.Log.Lines, l => l.Contains("\"LevelStatistics\"") && l.Contains("field \"tapCount\""));
+        Assert.Equal("[{\"tapCount\":\"many\"}]", game.World.Prefs.GetString(LevelStatisticsStorage.DamagedPrefsKey));
+    }
+
+    private static void EndRun(GameHarness game, GameOverCause cause)
+    {
+        game.State.RequestGameOver(cause);
+        if (!game.State.IsGameOver()) game.State.currentState = GameState.State.GameOver;
+        game.Step();
+    }
+}
