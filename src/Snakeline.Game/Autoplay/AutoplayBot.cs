@@ -3,6 +3,9 @@ using Snakeline.Engine;
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
+using Snakeline.Game.Screens;
+using Snakeline.Sdk.Ads;
+using Snakeline.Sdk.Consent;
 
 namespace Snakeline.Game.Autoplay;
 
@@ -22,6 +25,13 @@ public sealed class AutoplayBot : Component
     public Button? continueButton;
     public ChallengeCompletedPopup? unlockAnnouncement;
     public TrackLookahead? lookahead;
+    public TestConsentPlugin? consentPlugin;
+    public TestAdsSdk? ads;
+    public SecondChanceManager? secondChance;
+    public SecondChancePopup? secondChancePopup;
+
+    /// <summary>Share of second-chance offers the bot takes.</summary>
+    public float secondChanceTakeRate = 0.6f;
 
     /// <summary>Share of good chances the bot lets pass.</summary>
     public float hesitation = 0.15f;
@@ -44,6 +54,7 @@ public sealed class AutoplayBot : Component
     private float _screenTime;
     private float _lastDecisionY = float.NegativeInfinity;
     private int _tapInFrames = -1;
+    private bool _offerAnswered;
 
     public int Taps { get; private set; }
 
@@ -59,6 +70,10 @@ public sealed class AutoplayBot : Component
             continueButton = scene.Hud.ContinueButton,
             unlockAnnouncement = scene.Skins.Completed,
             lookahead = new TrackLookahead(scene.Content.Collectibles, scene.Content.Obstacles),
+            consentPlugin = scene.Consent.Plugin,
+            ads = scene.Ads.Sdk,
+            secondChance = scene.RunFlow.SecondChance,
+            secondChancePopup = scene.Screens.SecondChance,
         });
 
     protected override void Start()
@@ -100,6 +115,7 @@ public sealed class AutoplayBot : Component
     // announcement (closed with the back key, as its OK is on the back-key stack).
     private bool HandleScreens(InputState input)
     {
+        if (HandleServices(input)) return true;
         if (unlockAnnouncement is { IsShown: true })
         {
             if (Waited()) input.PressKey(Key.Escape);
@@ -113,6 +129,32 @@ public sealed class AutoplayBot : Component
         bool waitingForClick = gameState!.IsGameOver() || (gameState.IsGameIdle() && player!.isFirstTouch);
         if (!waitingForClick) return false;
         if (Waited()) Click(input, TrackPoint);
+        return true;
+    }
+
+    // The consent dialog is accepted; a full-window ad is closed once it has run its time (a rewarded
+    // ad to its reward); a second-chance offer is taken or declined by a draw of the bot's own.
+    private bool HandleServices(InputState input)
+    {
+        if (consentPlugin is { IsDialogShown: true, AcceptButton: { } accept })
+        {
+            if (Waited()) Click(input, accept.RectTransform.ScreenRect.Center);
+            return true;
+        }
+        if (ads is { IsFullScreenShowing: true })
+        {
+            if (ads.IsFullScreenDone && ads.CloseButton is { } close && Waited()) Click(input, close.RectTransform.ScreenRect.Center);
+            return true;
+        }
+        if (secondChance is not { IsOfferShown: true })
+        {
+            _offerAnswered = false;
+            return false;
+        }
+        if (_offerAnswered || secondChancePopup is null || !Waited()) return true;
+        _offerAnswered = true;
+        Button? choice = _random.Value < secondChanceTakeRate ? secondChancePopup.watchVideoButton : secondChancePopup.declineButton;
+        if (choice is not null) Click(input, choice.RectTransform.ScreenRect.Center);
         return true;
     }
 

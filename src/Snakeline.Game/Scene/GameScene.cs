@@ -37,6 +37,8 @@ public sealed class GameScene
 
     public required ConsentRig Consent { get; init; }
 
+    public required AdsRig Ads { get; init; }
+
     public required AnalyticsRig Analytics { get; init; }
 
     public GameState GameState => Services.GameState;
@@ -51,6 +53,7 @@ public sealed class GameScene
 
         ConsentRig consent = ConsentRig.Build(world, options);
         ServicesRig services = ServicesRig.Build(world, art);
+        AdsRig ads = AdsRig.Build(world, options, services, consent);
         CameraRig camera = CameraRig.Build(world);
         TrackRig.Build(world, art, camera.Holder);
         PlayerRig player = PlayerRig.Build(world, art, services);
@@ -73,7 +76,7 @@ public sealed class GameScene
         capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene
         {
-            Services = services, Consent = consent, Analytics = analytics, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
+            Services = services, Consent = consent, Analytics = analytics, Ads = ads, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
             Statistics = statistics,
         };
