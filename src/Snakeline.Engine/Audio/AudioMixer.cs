@@ -244,6 +244,3 @@ public sealed class AudioMixer
         }
     }
 }
-
-/// <summary>How a voice sounds: volume 0..1, pitch (speed and pitch together), looping, muted.</summary>
-public readonly record struct VoiceSettings(float Volume, float Pitch, bool Loop, bool Mute);

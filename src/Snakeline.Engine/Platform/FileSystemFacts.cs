@@ -2,19 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Snakeline.Engine;
 
-/// <summary>What a path names, as far as reading it safely is concerned.</summary>
-public enum FileKind
-{
-    Missing,
-    Regular,
-    Directory,
-    Fifo,
-    CharacterDevice,
-    BlockDevice,
-    Socket,
-    Other,
-}
-
 /// <summary>
 /// File facts that .NET does not give: the type of a path (so a FIFO or a device is never opened for
 /// reading, which could block or never end) and the durable rename (the folder synced after a rename).

@@ -1,6 +1,6 @@
 using Snakeline.Engine;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Audio;
 
 public class AudioMixerTests
 {

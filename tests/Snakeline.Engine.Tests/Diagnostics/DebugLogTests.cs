@@ -1,7 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Testing;
 
-namespace Snakeline.Engine.Tests;
+namespace Snakeline.Engine.Tests.Diagnostics;
 
 public class DebugLogTests
 {

@@ -53,6 +53,16 @@ public class RateUsTests
         Assert.False(f.Prefs.HasKey(RateUsPopupController.USER_RATEUS_POPUP_PERCENT_KEY));
     }
 
+    [Fact]
+    public void The_stored_count_of_wins_stops_at_the_top_of_its_range()
+    {
+        using var f = new Fixture(matchesRequired: 5);
+        f.Controller._isSaveEventCountingBetweenSessions = true;
+        f.Prefs.SetInt(RateUsPopupController.EVENTS_COUNTER_KEY, int.MaxValue);
+        f.Controller.AddEventCounter();
+        Assert.Equal(int.MaxValue, f.Prefs.GetInt(RateUsPopupController.EVENTS_COUNTER_KEY));
+    }
+
     [Theory]
     [InlineData(36, false)]
     [InlineData(37, true)]
