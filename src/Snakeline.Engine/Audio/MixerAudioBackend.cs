@@ -69,5 +69,16 @@ public sealed class MixerAudioBackend : IAudioBackend
     private static VoiceSettings Settings(AudioSource source) => new(source.Volume, source.Pitch, source.Loop, source.Mute);
 
     private static void RenderInBackground(AudioClip clip) =>
-        ThreadPool.UnsafeQueueUserWorkItem(static c => c.Render(), clip, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static c =>
+        {
+            try
+            {
+                c.Render();
+            }
+            catch (Exception)
+            {
+                // A recipe that fails leaves its clip unrendered: the sound stays silent (and counted when
+                // played) instead of taking the game down from a worker thread.
+            }
+        }, clip, preferLocal: false);
 }
