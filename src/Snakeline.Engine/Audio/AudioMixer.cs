@@ -29,6 +29,9 @@ public sealed class AudioMixer
 
     public int SampleRate { get; }
 
+    /// <summary>One-shots faded out early because their owner started more than its voices.</summary>
+    public int TailsCut { get; private set; }
+
     /// <summary>Output samples rendered so far.</summary>
     public long SamplesRendered { get; private set; }
 
@@ -55,7 +58,11 @@ public sealed class AudioMixer
                     if (oldest is null || v.Serial < oldest.Serial) oldest = v;
                 }
             }
-            if (kept >= Math.Max(maxVoices, 1)) oldest!.Release();
+            if (kept >= Math.Max(maxVoices, 1))
+            {
+                oldest!.Release();
+                if (!settings.Loop) TailsCut++;
+            }
             Voice voice = FreeVoice();
             voice.Start(owner, clip, ready ? samples : null, settings, clip.SampleRate / (double)SampleRate, ++_started);
             return true;
