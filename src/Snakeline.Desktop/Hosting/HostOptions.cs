@@ -56,6 +56,9 @@ public sealed class HostOptions
     /// <summary>Print frame cost and allocation per frame at the end (and do not cap the frame rate).</summary>
     public bool Stats { get; init; }
 
+    /// <summary>In the window, advance every frame by exactly 1/60 s whatever the wall clock says.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Check this PNG for a non-blank picture and exit.</summary>
     public string? CheckScreenshot { get; init; }
 
@@ -80,7 +83,8 @@ public sealed class HostOptions
           --internet on|off      pin the internet reachability instead of checking the machine
           --demo                 show the renderer check scene instead of the game
           --demo-no-text         the check scene without text
-          --stats                uncapped frame rate; print frame cost and allocation at the end
+          --stats                uncapped frame rate; print frame times, allocation and start-up time at the end
+          --fixed-step           in the window, advance the game 1/60 s every frame (--seconds then counts game time)
           --check-screenshot F   exit 0 if the PNG F shows a picture, 1 if it is blank or unreadable
           --help                 show this text
         """;

@@ -12,7 +12,7 @@ public static class HostOptionsParser
     {
         options = new HostOptions();
         error = string.Empty;
-        bool headless = false, fps = false, autoplay = false, help = false, stats = false, resetAdvertisingId = false;
+        bool headless = false, fps = false, autoplay = false, help = false, stats = false, resetAdvertisingId = false, fixedStep = false;
         int? frames = null;
         double? seconds = null;
         int seed = 1;
@@ -32,6 +32,7 @@ public static class HostOptionsParser
                 case "--autoplay": autoplay = true; break;
                 case "--help" or "-h": help = true; break;
                 case "--stats": stats = true; break;
+                case "--fixed-step": fixedStep = true; break;
                 case "--reset-advertising-id": resetAdvertisingId = true; break;
                 case "--demo": scene = SceneChoice.Demo; break;
                 case "--demo-no-text": scene = SceneChoice.DemoWithoutText; break;
@@ -119,7 +120,7 @@ public static class HostOptionsParser
         {
             Headless = headless, Frames = frames, Seconds = seconds, Seed = seed, DataDir = dataDir,
             Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, Scene = scene,
-            Stats = stats, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
+            Stats = stats, FixedStep = fixedStep, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
             Internet = internet, ResetAdvertisingId = resetAdvertisingId, StatisticsBaseUrl = statsUrl, RemoteConfigSource = remoteConfig,
         };
         return true;

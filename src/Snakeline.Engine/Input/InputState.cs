@@ -18,8 +18,10 @@ public enum Key
 }
 
 /// <summary>
-/// Pointer and keys as the host reports them. Presses and releases reported since the previous frame are
-/// latched when a frame begins, so a press that starts and ends between two frames still counts.
+/// Pointer and keys as the devices report them. Presses and releases reported since the previous frame are
+/// latched when a frame begins, so a press that starts and ends between two frames still counts. The
+/// host's own device (<see cref="WorldOptions.InputDevice"/>) is polled first, then the devices the scene
+/// added, so a bot playing in a window is not overruled by the idle mouse.
 /// </summary>
 public sealed class InputState
 {
@@ -27,11 +29,13 @@ public sealed class InputState
 
     private readonly Button _pointer = new();
     private readonly Button[] _keys = new Button[KeyCount];
+    private readonly List<IInputDevice> _devices = new(4);
     private Vector2 _reportedPointerPosition;
 
-    public InputState()
+    public InputState(IInputDevice? hostDevice = null)
     {
         for (int i = 0; i < KeyCount; i++) _keys[i] = new Button();
+        if (hostDevice is not null) _devices.Add(hostDevice);
     }
 
     /// <summary>Pointer position in canvas pixels (the virtual portrait screen), y down.</summary>
@@ -73,9 +77,18 @@ public sealed class InputState
         _keys[(int)key].Report(false);
     }
 
-    /// <summary>Latches what was reported for the frame that starts.</summary>
+    /// <summary>A device polled at every frame's start from now on, after those added before it.</summary>
+    public void AddDevice(IInputDevice device)
+    {
+        if (!_devices.Contains(device)) _devices.Add(device);
+    }
+
+    public void RemoveDevice(IInputDevice device) => _devices.Remove(device);
+
+    /// <summary>Polls the devices and latches what was reported for the frame that starts.</summary>
     internal void BeginFrame()
     {
+        for (int i = 0; i < _devices.Count; i++) _devices[i].Report(this);
         PointerPosition = _reportedPointerPosition;
         _pointer.Latch();
         for (int i = 0; i < KeyCount; i++) _keys[i].Latch();

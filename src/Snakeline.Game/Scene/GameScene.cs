@@ -66,6 +66,7 @@ public sealed class GameScene
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);
         HudRig hud = HudRig.Build(world, art, services, column, levels, backdrop);
+        LevelUpRig.FollowBackdrop(backdrop, art, hud.LevelUpBackdrop);
         AnalyticsRig analytics = AnalyticsRig.Build(world, options, levels, hud);
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);

@@ -31,11 +31,12 @@ public sealed class GameHarness : IDisposable
     /// <param name="skins">The skins; the shipped skins.json when null.</param>
     /// <param name="beforeFirstFrame">Runs on the built scene before its first frame (to listen to what start-up raises).</param>
     /// <param name="audioBackend">Plays the sounds instead of the headless recorder.</param>
+    /// <param name="inputDevice">The host's mouse and keys, reporting at every frame's start.</param>
     public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null,
         IReadOnlyList<SkinRow>? skins = null, Action<GameScene>? beforeFirstFrame = null, ServiceOptions? services = null,
-        IAudioBackend? audioBackend = null)
+        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null)
     {
-        Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend);
+        Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend, inputDevice: inputDevice);
         Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value, services ?? Scripted);
         beforeFirstFrame?.Invoke(Scene);
         Test.Step();
