@@ -20,9 +20,10 @@ internal sealed class RunningServer : IAsyncDisposable
 
     public IReadOnlyList<Report> Reports => App.Services.GetRequiredService<ReportStore>().All();
 
-    public static async Task<RunningServer> StartAsync(TempFolder folder)
+    /// <param name="remoteConfigFile">Served at /remote-config when given.</param>
+    public static async Task<RunningServer> StartAsync(TempFolder folder, string? remoteConfigFile = null)
     {
-        WebApplication app = StatsServerApp.Build(0, folder.File(StatsServerApp.DefaultDataFile));
+        WebApplication app = StatsServerApp.Build(0, folder.File(StatsServerApp.DefaultDataFile), remoteConfigFile);
         await app.StartAsync();
         return new RunningServer(app);
     }

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Snakeline.StatsServer;
 
-// Usage: dotnet run --project tools/Snakeline.StatsServer -- [--port N] [--data FILE]
+// Usage: dotnet run --project tools/Snakeline.StatsServer -- [--port N] [--data FILE] [--config FILE]
 int port = StatsServerApp.DefaultPort;
 string dataFile = StatsServerApp.DefaultDataFile;
+string? configFile = null;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
@@ -18,18 +19,24 @@ for (int i = 0; i < args.Length; i++)
         dataFile = value;
         i++;
     }
+    else if (arg == "--config" && !string.IsNullOrWhiteSpace(value))
+    {
+        configFile = value;
+        i++;
+    }
     else
     {
         Console.Error.WriteLine($"stats-server: unknown or incomplete option '{arg}'.");
-        Console.Error.WriteLine("Usage: Snakeline.StatsServer [--port N] [--data FILE]   (listens on 127.0.0.1 only)");
+        Console.Error.WriteLine("Usage: Snakeline.StatsServer [--port N] [--data FILE] [--config FILE]   (listens on 127.0.0.1 only)");
         return 2;
     }
 }
 
-WebApplication app = StatsServerApp.Build(port, dataFile);
+WebApplication app = StatsServerApp.Build(port, dataFile, configFile);
 await app.StartAsync();
 string address = StatsServerApp.BaseAddress(app);
 Console.Out.WriteLine($"Snakeline statistics server on {address} (reports: {address}, kept in {Path.GetFullPath(dataFile)}).");
 Console.Out.WriteLine($"Point the game at it with --stats-url {address}games/ ; Ctrl+C stops.");
+if (configFile is not null) Console.Out.WriteLine($"Remote configuration from {Path.GetFullPath(configFile)}: --remote-config {address}remote-config");
 await app.WaitForShutdownAsync();
 return 0;

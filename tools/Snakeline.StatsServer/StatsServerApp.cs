@@ -4,8 +4,8 @@ namespace Snakeline.StatsServer;
 
 /// <summary>
 /// The development statistics server: takes the game's progress reports (GET /games/progress?...), keeps
-/// them in a JSON-lines file and lists them at / (and as JSON at /reports). It listens on the loopback
-/// address only and refuses any other peer.
+/// them in a JSON-lines file and lists them at / (and as JSON at /reports). It can also serve a remote
+/// configuration file at /remote-config. It listens on the loopback address only and refuses any other peer.
 /// </summary>
 public static class StatsServerApp
 {
@@ -13,7 +13,8 @@ public static class StatsServerApp
     public const string DefaultDataFile = "stats-reports.jsonl";
 
     /// <param name="port">The loopback port; 0 takes a free one (read it from the app's Urls once started).</param>
-    public static WebApplication Build(int port, string dataFile, TimeProvider? clock = null)
+    /// <param name="remoteConfigFile">A JSON file served, as it is at each request, at /remote-config; none when null.</param>
+    public static WebApplication Build(int port, string dataFile, string? remoteConfigFile = null, TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;
         // No command line or environment: the address is always the loopback one given here.
@@ -47,6 +48,9 @@ public static class StatsServerApp
             return Results.Text("OK");
         });
         app.MapGet("/reports", () => Results.Json(store.All()));
+        app.MapGet("/remote-config", () => remoteConfigFile is not null && File.Exists(remoteConfigFile)
+            ? Results.File(Path.GetFullPath(remoteConfigFile), "application/json")
+            : Results.NotFound("no remote configuration file is served"));
         app.MapGet("/", () => Results.Content(ReportPage.Render(store.All()), "text/html; charset=utf-8"));
         return app;
     }
