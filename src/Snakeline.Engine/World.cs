@@ -21,6 +21,9 @@ public sealed class WorldOptions
     /// <summary>What the OS offers; a headless platform when not set.</summary>
     public IPlatform? Platform { get; init; }
 
+    /// <summary>The host's mouse and keys, polled at every frame's start before any device the scene adds.</summary>
+    public IInputDevice? InputDevice { get; init; }
+
     /// <summary>Where the log goes from the world's first line on.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
 
@@ -52,7 +55,7 @@ public sealed class World : IDisposable
         foreach (ILogSink sink in options.LogSinks) Log.AddSink(sink);
         Time = new GameTime(options.RealClock ?? new SteppedRealClock(), options.UtcClock ?? new SystemUtcClock());
         Random = new RandomSource(options.Seed);
-        Input = new InputState();
+        Input = new InputState(options.InputDevice);
         MainThread = new MainThreadQueue();
         Platform = options.Platform ?? new HeadlessPlatform(options.DataFolder, options.ScreenWidth, options.ScreenHeight);
         (Platform as PlatformBase)?.Attach(MainThread, Log);
@@ -154,13 +157,18 @@ public sealed class World : IDisposable
         Scene.FlushDestroyed();
         Physics.FlushRemovals();
         IsInFrame = false;
+        Audio.Update(Time.UnscaledDeltaTime);
         Prefs.Tick(Time.RealtimeSinceStartup);
     }
 
-    /// <summary>A whole frame without drawing, as the headless host runs it.</summary>
-    public void Step(float unscaledDeltaTime)
+    /// <summary>
+    /// One whole frame, the same for every host: the window, the headless host, the benchmark and the
+    /// tests. <paramref name="draw"/> runs where the host draws, after the update and before the frame ends.
+    /// </summary>
+    public void Step(float unscaledDeltaTime, Action? draw = null)
     {
         BeginFrame(unscaledDeltaTime);
+        draw?.Invoke();
         EndFrame();
     }
 

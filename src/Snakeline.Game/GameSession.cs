@@ -61,7 +61,9 @@ public sealed class GameSession : IDisposable
             $"frames={World.Time.FrameCount} state={Scene.GameState.currentState} head=({head.X:0.00}, {head.Y:0.00}) "
             + $"runs={Counters.RunsPlayed} blocks_broken={Counters.BlocksBroken} perfect={Counters.PerfectTransitions} "
             + $"best_session_score={Scene.Column.SessionScore.SessionBestScore} level={Scene.Levels.Levels.CurrentLevelIndex + 1} "
-            + $"levels_completed={Counters.LevelsCompleted} skins_unlocked={Counters.SkinsUnlocked}");
+            + $"levels_completed={Counters.LevelsCompleted} skins_unlocked={Counters.SkinsUnlocked} "
+            + $"ads_banner={Scene.Ads.Sdk.BannersShown} ads_interstitial={Scene.Ads.Sdk.InterstitialsShown} ads_rewarded={Scene.Ads.Sdk.RewardedShown} "
+            + $"second_chances={Scene.RunFlow.SecondChance.SecondChancesUsed}");
     }
 
     public void Dispose()

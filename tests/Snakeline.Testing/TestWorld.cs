@@ -12,14 +12,15 @@ public sealed class TestWorld : IDisposable
     private readonly List<string> _errors = new();
 
     /// <param name="audioBackend">Plays the world's sounds instead of <see cref="Audio"/>, which then hears nothing.</param>
+    /// <param name="inputDevice">Reports input at every frame's start the way a window's mouse and keys do.</param>
     public TestWorld(int seed = 1, bool withDataFolder = false, string? dataFolder = null, DateTime? utcStart = null, bool failOnErrors = true,
-        IAudioBackend? audioBackend = null)
+        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null)
     {
         if (withDataFolder && dataFolder is null) _folder = new TempFolder();
         DataFolder = dataFolder ?? _folder?.Path;
         Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         Audio = new HeadlessAudioBackend();
-        World = new World(new WorldOptions { Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = audioBackend ?? Audio });
+        World = new World(new WorldOptions { Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = audioBackend ?? Audio, InputDevice = inputDevice });
         Log = new MemoryLogSink();
         World.Log.AddSink(Log);
         FailOnErrors = failOnErrors;

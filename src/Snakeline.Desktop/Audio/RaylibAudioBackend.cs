@@ -69,7 +69,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsPlaying(AudioSource source) => _inner.IsPlaying(source);
 
-    public void Update() { }
+    public void Update() => _inner.Update();
 
     public void Dispose()
     {

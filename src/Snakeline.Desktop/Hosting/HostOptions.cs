@@ -3,7 +3,7 @@ using Snakeline.Game.Scene;
 namespace Snakeline.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     /// <summary>Step the world without a window.</summary>
     public bool Headless { get; init; }
@@ -56,6 +56,15 @@ public sealed class HostOptions
     /// <summary>Print frame cost and allocation per frame at the end (and do not cap the frame rate).</summary>
     public bool Stats { get; init; }
 
+    /// <summary>In the window, advance every frame by exactly 1/60 s whatever the wall clock says.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Write the run's frame times and input to this file (--record).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of taking input (--replay).</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Check this PNG for a non-blank picture and exit.</summary>
     public string? CheckScreenshot { get; init; }
 
@@ -80,7 +89,10 @@ public sealed class HostOptions
           --internet on|off      pin the internet reachability instead of checking the machine
           --demo                 show the renderer check scene instead of the game
           --demo-no-text         the check scene without text
-          --stats                uncapped frame rate; print frame cost and allocation at the end
+          --stats                uncapped frame rate; print frame times, allocation and start-up time at the end
+          --fixed-step           in the window, advance the game 1/60 s every frame (--seconds then counts game time)
+          --record FILE          write the run's frame times and input to FILE, for --replay
+          --replay FILE          play FILE back, in the window or with --headless, to the same summary line
           --check-screenshot F   exit 0 if the PNG F shows a picture, 1 if it is blank or unreadable
           --help                 show this text
         """;

@@ -4,11 +4,12 @@ using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
 
-/// <summary>Reports the window's mouse and keys to the world, with the mouse in canvas pixels.</summary>
-internal static class InputReader
+/// <summary>The window's mouse and keys as the world's input device, with the mouse in canvas pixels.</summary>
+internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDevice
 {
-    public static void Report(InputState input, in Letterbox box)
+    public void Report(InputState input)
     {
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
         var pointer = box.ToCanvas(GetMousePosition());
         // A press released again before this poll still counts: report the press, then the release.
         if (IsMouseButtonPressed(MouseButton.Left) && !IsMouseButtonDown(MouseButton.Left)) input.ReportPointer(pointer, true);

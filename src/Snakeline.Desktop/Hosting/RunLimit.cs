@@ -2,19 +2,20 @@ using System.Diagnostics;
 
 namespace Snakeline.Desktop;
 
-/// <summary>When a run ends: after a number of frames, after some wall-clock seconds, or never.</summary>
+/// <summary>When a run ends: after a number of frames, after some wall-clock or game seconds, or never.</summary>
 internal sealed class RunLimit
 {
-    private readonly int? _frames;
+    private readonly long? _frames;
     private readonly double? _seconds;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public RunLimit(int? frames, double? seconds)
+    /// <param name="gameSeconds">Seconds of fixed 1/60 s frames, counted as frames.</param>
+    public RunLimit(int? frames, double? wallSeconds, double? gameSeconds = null)
     {
-        _frames = frames;
-        _seconds = seconds;
+        _frames = gameSeconds is double g ? (long)Math.Ceiling(g * 60.0 - 1e-4) : frames;
+        _seconds = wallSeconds;
     }
 
     public bool IsReached(long framesRun) =>
-        (_frames is int f && framesRun >= f) || (_seconds is double s && _clock.Elapsed.TotalSeconds >= s);
+        (_frames is long f && framesRun >= f) || (_seconds is double s && _clock.Elapsed.TotalSeconds >= s);
 }

@@ -6,15 +6,16 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// The windowed run: a resizable window showing the fixed portrait canvas letterboxed, input fed to the
-/// world, the world paused while minimised, and the frame loop update → draw → end of frame → present.
+/// The windowed run: a resizable window showing the fixed portrait canvas letterboxed, the mouse and keys
+/// as the world's input device, the world paused while minimised or after losing focus, and the world's
+/// own frame with the drawing in it, then present.
 /// </summary>
 internal static class WindowRunner
 {
     private const string Title = "Snakeline";
     private const int DefaultFrameRate = 60;
 
-    public static int Run(HostOptions options, string dataFolder, GameContent content)
+    public static int Run(HostOptions options, string dataFolder, GameContent content, Tape tape)
     {
         var canvasSize = new WorldOptions();
         int width = canvasSize.ScreenWidth, height = canvasSize.ScreenHeight;
@@ -29,7 +30,7 @@ internal static class WindowRunner
         SetWindowMinSize(width / 4, height / 4);
         try
         {
-            return Loop(options, dataFolder, content, width, height);
+            return Loop(options, dataFolder, content, width, height, tape);
         }
         finally
         {
@@ -37,7 +38,7 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height)
+    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape)
     {
         using var log = new HostLog(dataFolder);
         float dpi = GetWindowScaleDPI().X * 96f;
@@ -47,53 +48,75 @@ internal static class WindowRunner
         var worldOptions = new WorldOptions
         {
             Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
-            RealClock = new StopwatchRealClock(), ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
+            RealClock = tape.RealClock ?? new StopwatchRealClock(), UtcClock = tape.UtcClock, ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
+            InputDevice = new InputReader(width, height),
         };
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         world.Log.Info($"Audio: {audioDescription}.");
 
-        using var canvas = new CanvasTarget(width, height);
+        var canvas = new CanvasTarget(width, height);
         using var renderer = new SceneRenderer(width, height) { ExtraUI = scene.ExtraUI };
         world.Log.Info($"Font: {renderer.FontDescription}.");
         if (!renderer.IsLit) world.Log.Warning("The lit shader was rejected; drawing unlit.");
 
-        var limit = new RunLimit(options.Frames, options.Seconds);
+        var limit = new RunLimit(options.Frames, options.FixedStep ? null : options.Seconds, options.FixedStep ? options.Seconds : null);
         FrameStats? stats = options.Stats ? new FrameStats() : null;
+        var focus = new FocusPause(options.Autoplay);
         int frameRate = -2;
         long frames = 0;
         int exitCode = 0;
+        Letterbox box = default;
+        void DrawPicture()
+        {
+            canvas.Begin(box);
+            renderer.Draw(world, options.ShowFps);
+            if (platform.TakePendingScreenshot() is { } requested) Save(canvas, box, requested, world.Log);
+            canvas.End();
+        }
+        Action draw = DrawPicture;
         while (!WindowShouldClose() && !world.QuitRequested && !limit.IsReached(frames))
         {
             frameRate = ApplyFrameRate(world, stats is not null, frameRate);
-            if (IsWindowMinimized())
-            {
-                world.SetApplicationPaused(true);
-                BeginDrawing();
-                EndDrawing();
-                continue;
-            }
-            world.SetApplicationPaused(false);
-
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
-            InputReader.Report(world.Input, box);
-            world.BeginFrame(GetFrameTime());
-            world.Audio.Backend.Update();
-            canvas.Begin();
-            renderer.Draw(world, options.ShowFps);
-            canvas.End();
-            if (platform.TakePendingScreenshot() is { } requested) Save(canvas, requested, world.Log);
-            world.EndFrame();
-
+            box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
+            // Minimised, or unfocused after having had focus: the app is in the background, as on a phone.
+            // A replay goes to the background only where the recorded run did.
+            bool background = tape.Replay is null && (IsWindowMinimized() | focus.IsPaused(IsWindowFocused()));
+            world.SetApplicationPaused(background);
+            if (background) tape.Recorder?.Paused();
+            // A paused world is drawn as it stands; a running one draws inside its frame, so the game's
+            // own screenshots read the back buffer before it is presented.
             BeginDrawing();
-            canvas.Present(box);
+            if (background) DrawPicture();
+            else if (tape.Replay is { } replay)
+            {
+                if (!replay.IsFinished) replay.Step(world, draw);
+            }
+            else
+            {
+                // A stall of over a second (a debugger, a suspended machine) advances the game by one second.
+                float frameTime = options.FixedStep ? HeadlessHost.DefaultFrameTime : Math.Min(GetFrameTime(), 1f);
+                world.Step(frameTime, draw);
+                tape.Stepped(world, frameTime);
+            }
             EndDrawing();
+            if (background) continue;
             frames++;
             stats?.FrameEnded();
         }
 
         world.Shutdown();
-        if (options.Screenshot is { } path && !Save(canvas, path, world.Log)) exitCode = 1;
+        if (!tape.Finish(world.Log)) exitCode = 1;
+        if (options.Screenshot is { } path)
+        {
+            // The last frame is drawn once more, unchanged, and read before it is presented.
+            BeginDrawing();
+            canvas.Begin(box);
+            renderer.Draw(world, options.ShowFps);
+            if (!Save(canvas, box, path, world.Log)) exitCode = 1;
+            canvas.End();
+            EndDrawing();
+        }
         Console.Out.WriteLine(scene.Describe());
         if (stats is not null) Console.Error.WriteLine(stats.Report());
         return exitCode;
@@ -112,9 +135,9 @@ internal static class WindowRunner
         return wanted;
     }
 
-    private static bool Save(CanvasTarget canvas, string path, DebugLog log)
+    private static bool Save(CanvasTarget canvas, in Letterbox box, string path, DebugLog log)
     {
-        if (canvas.Save(path, out string error)) return true;
+        if (canvas.Save(box, path, out string error)) return true;
         log.Error($"Screenshot '{path}' could not be saved: {error}.");
         return false;
     }

@@ -1,50 +1,53 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
 
-/// <summary>The fixed portrait screen the scene is drawn into, letterboxed into the window and saved as screenshots.</summary>
-internal sealed class CanvasTarget : IDisposable
+/// <summary>
+/// The fixed portrait screen drawn straight into the window's back buffer: a viewport and a scissor
+/// place it in the letterbox, and a projection in canvas pixels lets every pass draw as if the canvas
+/// were the window. No render texture, so no full-screen clear and copy per frame; screenshots read the
+/// back buffer before it is presented.
+/// </summary>
+internal sealed class CanvasTarget(int width, int height)
 {
-    private readonly RenderTexture2D _target;
+    public int Width { get; } = width;
 
-    public CanvasTarget(int width, int height)
+    public int Height { get; } = height;
+
+    /// <summary>Call after BeginDrawing: the bars are cleared black and drawing is held to <paramref name="box"/>.</summary>
+    public void Begin(in Letterbox box)
     {
-        Width = width;
-        Height = height;
-        _target = LoadRenderTexture(width, height);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Viewport area = Area(box);
+        int windowWidth = GetRenderWidth(), windowHeight = GetRenderHeight();
+        bool bars = area.X > 0 || area.Y > 0 || area.Width < windowWidth || area.Height < windowHeight;
+        if (bars)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X, windowHeight - area.Y - area.Height, area.Width, area.Height);
+        }
+        Rlgl.Viewport(area.X, windowHeight - area.Y - area.Height, area.Width, area.Height);
+        Project(Width, Height);
     }
 
-    public int Width { get; }
-
-    public int Height { get; }
-
-    public bool IsValid => IsRenderTextureValid(_target);
-
-    public void Begin() => BeginTextureMode(_target);
-
+    /// <summary>Flushes what was drawn and gives the whole window back to raylib's own projection.</summary>
     [SuppressMessage("Performance", "CA1822", Justification = "Closes what Begin opened on this target; the pair belongs to the object.")]
-    public void End() => EndTextureMode();
-
-    /// <summary>Draws the canvas into the window's back buffer within <paramref name="box"/>.</summary>
-    public void Present(in Letterbox box)
+    public void End()
     {
-        ClearBackground(Raylib_cs.Color.Black);
-        // The canvas's colours are final; its alpha is only what blending left behind, so it is not blended again.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render textures are stored bottom-up: a negative source height flips them upright.
-        DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, Width, -Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.DisableScissorTest();
+        int windowWidth = GetRenderWidth(), windowHeight = GetRenderHeight();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Project(windowWidth, windowHeight);
     }
 
-    /// <summary>Writes the last drawn canvas to <paramref name="path"/>; the format follows the extension.</summary>
-    public bool Save(string path, out string error)
+    /// <summary>
+    /// Writes the canvas as drawn so far this frame (before it is presented) to <paramref name="path"/>,
+    /// at the canvas's own size; the format follows the extension.
+    /// </summary>
+    public bool Save(in Letterbox box, string path, out string error)
     {
         error = string.Empty;
         try
@@ -57,9 +60,12 @@ internal sealed class CanvasTarget : IDisposable
             error = e.Message;
             return false;
         }
-        Image image = LoadImageFromTexture(_target.Texture);
-        ImageFlipVertical(ref image);
-        // Opaque, as the window shows it: the canvas's alpha is a by-product of blending.
+        Rlgl.DrawRenderBatchActive();
+        Viewport area = Area(box);
+        Image image = LoadImageFromScreen();
+        ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
+        if (image.Width != Width || image.Height != Height) ImageResize(ref image, Width, Height);
+        // Opaque, as the window shows it: the back buffer's alpha is a by-product of blending.
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = ExportImage(image, path);
         UnloadImage(image);
@@ -67,5 +73,18 @@ internal sealed class CanvasTarget : IDisposable
         return ok;
     }
 
-    public void Dispose() => UnloadRenderTexture(_target);
+    private static Viewport Area(in Letterbox box) => new(
+        (int)MathF.Round(box.X), (int)MathF.Round(box.Y), Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+
+    // Pixels of the target, y down, as raylib's 2D drawing expects.
+    private static void Project(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private readonly record struct Viewport(int X, int Y, int Width, int Height);
 }

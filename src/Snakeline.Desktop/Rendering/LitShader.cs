@@ -7,8 +7,10 @@ namespace Snakeline.Desktop;
 /// <summary>
 /// One directional light plus ambient over material colour × texture, with emission and an unlit switch,
 /// drawn instanced: each instance's model matrix comes in as a vertex attribute, so one call draws every
-/// renderer that shares a mesh and a material. Falls back to raylib's default shader (no lighting, no
-/// instancing) if the driver rejects it.
+/// renderer that shares a mesh and a material. The light is worked out per vertex, as the shapes are flat
+/// faces and smooth spheres under a distant light, and a material without a texture takes a program that
+/// samples none: under a software rasteriser the pixel work is the frame's cost. Falls back to raylib's
+/// default shader (no lighting, no instancing) if the driver rejects it.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,92 +22,145 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource =
-        """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
         uniform float emission;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
-            vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = baseColor.rgb * (ambientColor + lightColor * diffuse);
-            vec3 rgb = mix(lit, baseColor.rgb, clamp(max(unlit, emission), 0.0, 1.0));
-            finalColor = vec4(rgb, baseColor.a);
+            vec3 light = mix(ambientColor + lightColor * diffuse, vec3(1.0), clamp(max(unlit, emission), 0.0, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private readonly int _unlitLocation;
-    private readonly int _emissionLocation;
-    private float _unlit = -1f;
-    private float _emission = -1f;
+    private const string TexturedFragmentSource =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    private const string PlainFragmentSource =
+        """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Program _textured;
+    private readonly Program _plain;
 
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        int instanceAttribute = IsShaderValid(Shader) ? GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
-        IsLit = instanceAttribute >= 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+        _textured = Program.Load(TexturedFragmentSource);
+        _plain = _textured.IsLit ? Program.Load(PlainFragmentSource) : _textured;
+        IsLit = _textured.IsLit && _plain.IsLit;
         if (!IsLit)
         {
-            if (IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(Shader);
-            Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-            return;
+            _textured.Unload();
+            _plain.Unload();
+            _textured = _plain = Program.Default();
         }
-        // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceAttribute;
-        _unlitLocation = GetShaderLocation(Shader, "unlit");
-        _emissionLocation = GetShaderLocation(Shader, "emission");
-        SetVector(GetShaderLocation(Shader, "lightDirection"), Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)));
-        SetVector(GetShaderLocation(Shader, "lightColor"), new Vector3(0.62f, 0.6f, 0.56f));
-        SetVector(GetShaderLocation(Shader, "ambientColor"), new Vector3(0.48f, 0.5f, 0.56f));
-        SetSurface(false, 0f);
     }
-
-    public Shader Shader { get; }
 
     /// <summary>False when the fallback shader is in use; it draws one instance per call.</summary>
     public bool IsLit { get; }
 
-    /// <summary>Sets the per-material switches, touching the uniforms only when they change.</summary>
-    public void SetSurface(bool unlit, float emission)
+    /// <summary>The program for a surface, its per-material switches set (uniforms touched only when they change).</summary>
+    public Shader Select(bool textured, bool unlit, float emission)
     {
-        if (!IsLit) return;
-        float u = unlit ? 1f : 0f;
-        if (u != _unlit)
-        {
-            _unlit = u;
-            SetShaderValue(Shader, _unlitLocation, u, ShaderUniformDataType.Float);
-        }
-        if (emission != _emission)
-        {
-            _emission = emission;
-            SetShaderValue(Shader, _emissionLocation, emission, ShaderUniformDataType.Float);
-        }
+        Program program = textured ? _textured : _plain;
+        program.SetSurface(unlit, emission);
+        return program.Shader;
     }
 
     public void Dispose()
     {
-        if (IsLit) UnloadShader(Shader);
+        if (!IsLit) return;
+        _textured.Unload();
+        _plain.Unload();
     }
 
-    private void SetVector(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private sealed class Program
+    {
+        private readonly int _unlitLocation;
+        private readonly int _emissionLocation;
+        private float _unlit = -1f;
+        private float _emission = -1f;
+
+        private Program(Shader shader, bool isLit)
+        {
+            Shader = shader;
+            IsLit = isLit;
+            if (!isLit) return;
+            _unlitLocation = GetShaderLocation(shader, "unlit");
+            _emissionLocation = GetShaderLocation(shader, "emission");
+            SetVector(GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)));
+            SetVector(GetShaderLocation(shader, "lightColor"), new Vector3(0.62f, 0.6f, 0.56f));
+            SetVector(GetShaderLocation(shader, "ambientColor"), new Vector3(0.48f, 0.5f, 0.56f));
+            SetSurface(false, 0f);
+        }
+
+        public Shader Shader { get; }
+
+        public bool IsLit { get; }
+
+        public static Program Load(string fragmentSource)
+        {
+            Shader shader = LoadShaderFromMemory(VertexSource, fragmentSource);
+            int instanceAttribute = IsShaderValid(shader) ? GetShaderLocationAttrib(shader, "instanceTransform") : -1;
+            bool isLit = instanceAttribute >= 0 && shader.Id != Rlgl.GetShaderIdDefault();
+            if (!isLit)
+            {
+                if (IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(shader);
+                return Default();
+            }
+            // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceAttribute;
+            return new Program(shader, true);
+        }
+
+        public static Program Default() => new(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, false);
+
+        public void SetSurface(bool unlit, float emission)
+        {
+            if (!IsLit) return;
+            float u = unlit ? 1f : 0f;
+            if (u != _unlit)
+            {
+                _unlit = u;
+                SetShaderValue(Shader, _unlitLocation, u, ShaderUniformDataType.Float);
+            }
+            if (emission != _emission)
+            {
+                _emission = emission;
+                SetShaderValue(Shader, _emissionLocation, emission, ShaderUniformDataType.Float);
+            }
+        }
+
+        public void Unload()
+        {
+            if (IsLit) UnloadShader(Shader);
+        }
+
+        private void SetVector(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
 }

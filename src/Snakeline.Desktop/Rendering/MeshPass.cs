@@ -35,7 +35,6 @@ internal sealed unsafe class MeshPass : IDisposable
         _shader = shader;
         _textures = textures;
         _material = LoadMaterialDefault();
-        _material.Shader = shader.Shader;
     }
 
     /// <summary>Draws inside an active 3D mode set up for <paramref name="view"/>.</summary>
@@ -138,7 +137,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private void SetSurface(bool unlit, float emission, Engine.Color color, Engine.Texture? texture)
     {
-        _shader.SetSurface(unlit, emission);
+        _material.Shader = _shader.Select(texture is not null, unlit, emission);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture);
     }

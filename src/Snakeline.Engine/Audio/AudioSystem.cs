@@ -11,15 +11,8 @@ public sealed class AudioSystem : IDisposable
     /// <summary>False when there is no sound device; sources still accept every call and stay silent.</summary>
     public bool IsAvailable => Backend.IsAvailable;
 
-    /// <summary>
-    /// The host's once-per-frame call after the frame: a simulating backend advances by
-    /// <paramref name="unscaledDeltaTime"/>, a device backend by its own clock.
-    /// </summary>
-    public void Update(float unscaledDeltaTime)
-    {
-        if (Backend is HeadlessAudioBackend headless) headless.Update(unscaledDeltaTime);
-        else Backend.Update();
-    }
+    /// <summary>Once per frame, at the frame's end: a simulating backend advances by <paramref name="unscaledDeltaTime"/>.</summary>
+    internal void Update(float unscaledDeltaTime) => Backend.Update(unscaledDeltaTime);
 
     /// <summary>Releases the backend and its sound device.</summary>
     public void Dispose() => Backend.Dispose();

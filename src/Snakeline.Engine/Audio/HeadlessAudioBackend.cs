@@ -87,18 +87,18 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Advances playback by <see cref="FrameTime"/>.</summary>
     public void Update() => Update(FrameTime);
 
-    /// <summary>Advances playback by <paramref name="deltaTime"/> seconds of real time.</summary>
-    public void Update(float deltaTime)
+    /// <summary>Advances playback by <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
+    public void Update(float unscaledDeltaTime)
     {
         Frame++;
-        if (!(deltaTime > 0f)) return;
+        if (!(unscaledDeltaTime > 0f)) return;
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             Voice voice = _playing[i];
             if (voice.Paused) continue;
             AudioSource source = voice.Source!;
             float length = source.Clip?.Length ?? 0f;
-            voice.Position += deltaTime * source.Pitch;
+            voice.Position += unscaledDeltaTime * source.Pitch;
             if (voice.Position < length) continue;
             if (source.Loop && length > 0f)
             {

@@ -35,6 +35,12 @@ public interface IAudioBackend : IDisposable
     /// </summary>
     bool IsPlaying(AudioSource source);
 
-    /// <summary>Called once per frame by the host (streaming, loop restarts).</summary>
+    /// <summary>Called once per frame (streaming, loop restarts).</summary>
     void Update();
+
+    /// <summary>
+    /// Called once per frame at the frame's end with the frame's unscaled time: a backend that simulates
+    /// playback advances by it, one with a device keeps its own clock.
+    /// </summary>
+    void Update(float unscaledDeltaTime) => Update();
 }

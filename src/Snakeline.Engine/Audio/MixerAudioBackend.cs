@@ -69,8 +69,8 @@ public sealed class MixerAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public bool IsPlaying(AudioSource source) => Mixer.IsPlaying(source);
 
-    /// <summary>Nothing to do per frame: the mixer runs on the device's clock.</summary>
-    public void Update() { }
+    /// <summary>Hears from the device which voices ended; the mixing itself runs on the device's clock.</summary>
+    public void Update() => Mixer.TakeEnded();
 
     /// <inheritdoc/>
     public void Dispose() => _prepared.Clear();
@@ -78,5 +78,16 @@ public sealed class MixerAudioBackend : IAudioBackend
     private static VoiceSettings Settings(AudioSource source) => new(source.Volume, source.Pitch, source.Loop, source.Mute);
 
     private static void RenderInBackground(AudioClip clip) =>
-        ThreadPool.UnsafeQueueUserWorkItem(static c => c.Render(), clip, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static c =>
+        {
+            try
+            {
+                c.Render();
+            }
+            catch (Exception)
+            {
+                // A recipe that fails leaves its clip unrendered: the sound stays silent (and counted when
+                // played) instead of taking the game down from a worker thread.
+            }
+        }, clip, preferLocal: false);
 }

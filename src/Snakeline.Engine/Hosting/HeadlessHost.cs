@@ -34,10 +34,7 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames && !World.QuitRequested; i++)
         {
-            World.BeginFrame(FrameTime);
-            OnDraw?.Invoke();
-            World.EndFrame();
-            World.Audio.Update(FrameTime);
+            World.Step(FrameTime, OnDraw);
             FramesStepped++;
         }
     }

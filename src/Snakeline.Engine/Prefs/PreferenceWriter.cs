@@ -90,8 +90,9 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
                 snapshot.Sort();
                 _write(_path, snapshot);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            catch (Exception e)
             {
+                // Whatever went wrong, the writer stays usable and quitting does not wait forever.
                 failure = e.Message;
             }
             lock (_gate)

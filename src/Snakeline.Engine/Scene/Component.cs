@@ -14,7 +14,8 @@ namespace Snakeline.Engine;
 /// when a destroyed component that had awoken is removed at the end of the frame.</para>
 /// <para>The frame, in this fixed order (<see cref="World.BeginFrame"/> and <see cref="World.EndFrame"/>):</para>
 /// <list type="number">
-/// <item>input: the host's pointer and key state is latched and UI pointer events are dispatched;</item>
+/// <item>input: every input device reports (the host's first), the pointer and keys are latched and UI pointer
+/// events are dispatched;</item>
 /// <item>time: frame time, time scale and clocks advance;</item>
 /// <item>work queued from other threads runs;</item>
 /// <item><see cref="Start"/> for components that have not started yet;</item>
@@ -26,7 +27,7 @@ namespace Snakeline.Engine;
 /// <item>the host draws the scene;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>destruction of what was destroyed during the frame, then a pending scene load, then the
-/// preference store is saved if it changed.</item>
+/// audio advances by the frame's unscaled time and the preference store is saved if it changed.</item>
 /// </list>
 /// <para>Within one step components run in the order they were created. Outside the engine, hooks are
 /// overridden as <c>protected override</c>.</para>

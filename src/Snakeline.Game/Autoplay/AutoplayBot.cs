@@ -3,6 +3,9 @@ using Snakeline.Engine;
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
+using Snakeline.Game.Screens;
+using Snakeline.Sdk.Ads;
+using Snakeline.Sdk.Consent;
 
 namespace Snakeline.Game.Autoplay;
 
@@ -10,9 +13,10 @@ namespace Snakeline.Game.Autoplay;
 /// Plays by pressing the same inputs a player would: it clicks through the screens, and in a run it
 /// dodges obstacles, crosses for collectibles, and otherwise crosses where the column has a gap (or a
 /// block it can afford when the head must gain ground). Deterministic for a given seed: its hesitation
-/// draws come from a source of its own.
+/// draws come from a source of its own. It is an input device: what it decides in a frame reaches the
+/// world when the next frame begins, after the host's own mouse and keys, in the window as headless.
 /// </summary>
-public sealed class AutoplayBot : Component
+public sealed class AutoplayBot : Component, IInputDevice
 {
     public PlayerController? player;
     public PlayerLiveCalculator? lives;
@@ -22,6 +26,13 @@ public sealed class AutoplayBot : Component
     public Button? continueButton;
     public ChallengeCompletedPopup? unlockAnnouncement;
     public TrackLookahead? lookahead;
+    public TestConsentPlugin? consentPlugin;
+    public TestAdsSdk? ads;
+    public SecondChanceManager? secondChance;
+    public SecondChancePopup? secondChancePopup;
+
+    /// <summary>Share of second-chance offers the bot takes.</summary>
+    public float secondChanceTakeRate = 0.6f;
 
     /// <summary>Share of good chances the bot lets pass.</summary>
     public float hesitation = 0.15f;
@@ -39,11 +50,13 @@ public sealed class AutoplayBot : Component
 
     private CrossingForecast? _forecast;
     private RandomSource _random = new(1);
-    private bool _releasePending;
+    private PointerStep _pointerStep;
     private Vector2 _pressedAt;
+    private Key? _keyToPress;
     private float _screenTime;
     private float _lastDecisionY = float.NegativeInfinity;
     private int _tapInFrames = -1;
+    private bool _offerAnswered;
 
     public int Taps { get; private set; }
 
@@ -59,7 +72,15 @@ public sealed class AutoplayBot : Component
             continueButton = scene.Hud.ContinueButton,
             unlockAnnouncement = scene.Skins.Completed,
             lookahead = new TrackLookahead(scene.Content.Collectibles, scene.Content.Obstacles),
+            consentPlugin = scene.Consent.Plugin,
+            ads = scene.Ads.Sdk,
+            secondChance = scene.RunFlow.SecondChance,
+            secondChancePopup = scene.Screens.SecondChance,
         });
+
+    protected override void OnEnable() => World.Input.AddDevice(this);
+
+    protected override void OnDisable() => World.Input.RemoveDevice(this);
 
     protected override void Start()
     {
@@ -67,17 +88,32 @@ public sealed class AutoplayBot : Component
         _random = new RandomSource(World.Random.Range(0, int.MaxValue));
     }
 
-    protected override void Update()
+    /// <summary>Presses what the last frame decided: a click is held for one frame, a key tap is pressed and released.</summary>
+    public void Report(InputState input)
     {
-        InputState input = World.Input;
-        if (_releasePending)
+        if (_keyToPress is Key key) input.PressKey(key);
+        _keyToPress = null;
+        if (_pointerStep == PointerStep.PressQueued)
+        {
+            input.ReportPointer(_pressedAt, true);
+            _pointerStep = PointerStep.Pressed;
+        }
+        else if (_pointerStep == PointerStep.ReleaseQueued)
         {
             input.ReportPointer(_pressedAt, false);
-            _releasePending = false;
+            _pointerStep = PointerStep.None;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_pointerStep != PointerStep.None)
+        {
+            if (_pointerStep == PointerStep.Pressed) _pointerStep = PointerStep.ReleaseQueued;
             return;
         }
         if (player is null || gameState is null) return;
-        if (HandleScreens(input)) return;
+        if (HandleScreens()) return;
         _screenTime = 0f;
         if (!gameState.IsInGame() || World.Time.TimeScale <= 0f) return;
         if (!player.isTouchOn || player.isTransitionStarted || player._tapCount > 0) return;
@@ -90,29 +126,56 @@ public sealed class AutoplayBot : Component
         {
             _tapInFrames = -1;
             // Even a rough tap is held back when it would run into a block that takes every life.
-            if (!IsLethalNow()) Tap(input);
+            if (!IsLethalNow()) Tap();
             return;
         }
-        if (ShouldCross()) Tap(input);
+        if (ShouldCross()) Tap();
     }
 
     // Screens wait for a click: the start and game-over screens, the level-complete popup, an unlock
     // announcement (closed with the back key, as its OK is on the back-key stack).
-    private bool HandleScreens(InputState input)
+    private bool HandleScreens()
     {
+        if (HandleServices()) return true;
         if (unlockAnnouncement is { IsShown: true })
         {
-            if (Waited()) input.PressKey(Key.Escape);
+            if (Waited()) _keyToPress = Key.Escape;
             return true;
         }
         if (levelProgress is { IsPopupShown: true } && continueButton is not null)
         {
-            if (Waited()) Click(input, continueButton.RectTransform.ScreenRect.Center);
+            if (Waited()) Click(continueButton.RectTransform.ScreenRect.Center);
             return true;
         }
         bool waitingForClick = gameState!.IsGameOver() || (gameState.IsGameIdle() && player!.isFirstTouch);
         if (!waitingForClick) return false;
-        if (Waited()) Click(input, TrackPoint);
+        if (Waited()) Click(TrackPoint);
+        return true;
+    }
+
+    // The consent dialog is accepted; a full-window ad is closed once it has run its time (a rewarded
+    // ad to its reward); a second-chance offer is taken or declined by a draw of the bot's own.
+    private bool HandleServices()
+    {
+        if (consentPlugin is { IsDialogShown: true, AcceptButton: { } accept })
+        {
+            if (Waited()) Click(accept.RectTransform.ScreenRect.Center);
+            return true;
+        }
+        if (ads is { IsFullScreenShowing: true })
+        {
+            if (ads.IsFullScreenDone && ads.CloseButton is { } close && Waited()) Click(close.RectTransform.ScreenRect.Center);
+            return true;
+        }
+        if (secondChance is not { IsOfferShown: true })
+        {
+            _offerAnswered = false;
+            return false;
+        }
+        if (_offerAnswered || secondChancePopup is null || !Waited()) return true;
+        _offerAnswered = true;
+        Button? choice = _random.Value < secondChanceTakeRate ? secondChancePopup.watchVideoButton : secondChancePopup.declineButton;
+        if (choice is not null) Click(choice.RectTransform.ScreenRect.Center);
         return true;
     }
 
@@ -124,16 +187,15 @@ public sealed class AutoplayBot : Component
         return true;
     }
 
-    private void Click(InputState input, Vector2 at)
+    private void Click(Vector2 at)
     {
-        input.ReportPointer(at, true);
         _pressedAt = at;
-        _releasePending = true;
+        _pointerStep = PointerStep.PressQueued;
     }
 
-    private void Tap(InputState input)
+    private void Tap()
     {
-        input.PressKey(Key.A);
+        _keyToPress = Key.A;
         Taps++;
     }
 
@@ -193,5 +255,13 @@ public sealed class AutoplayBot : Component
         if (delay == 0) return true;
         _tapInFrames = delay;
         return false;
+    }
+
+    private enum PointerStep
+    {
+        None,
+        PressQueued,
+        Pressed,
+        ReleaseQueued,
     }
 }

@@ -15,9 +15,6 @@ public sealed class UnlockSkinByAd : Component
     public Label? watchAdText;
     public Button? watchAdButton;
 
-    /// <summary>The ad framework; the stand-in never has a video.</summary>
-    public IRewardedVideos rewardedVideos = new NoRewardedVideos();
-
     private AbstractChallengeProgress? _challengeProgress;
     private Action<bool>? _onFinished;
 
@@ -28,7 +25,7 @@ public sealed class UnlockSkinByAd : Component
     {
         _challengeProgress = challengeProgress;
         int remaining = challengeProgress.GetRemainingAdToWatchCount();
-        if (remaining <= 0 || !rewardedVideos.RewardedVideoLoaded(""))
+        if (remaining <= 0 || AdNetworksManager.instance?.RewardedVideoLoaded("") != true)
         {
             SetButtonVisible(false);
             return;
@@ -38,7 +35,7 @@ public sealed class UnlockSkinByAd : Component
     }
 
     public void OnWatchAdButtonClick() =>
-        rewardedVideos.ShowRewardedVideo(_onFinished ??= OnRewardedVideoFinished, "", false, "");
+        AdNetworksManager.instance?.ShowRewardedVideo(_onFinished ??= OnRewardedVideoFinished, "", false, "");
 
     /// <summary>True when the ad was watched to its reward; anything else changes nothing.</summary>
     public void OnRewardedVideoFinished(bool isSuccess)

@@ -136,7 +136,7 @@ public sealed class RateUsPopupController : SingletonMono<RateUsPopupController>
 
     public void AddEventCounter()
     {
-        eventsCounter += 1;
+        eventsCounter = Saturating.Increment(eventsCounter);
         Log("you got " + eventsCounter + " wins");
     }
 

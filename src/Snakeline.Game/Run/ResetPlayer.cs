@@ -157,14 +157,13 @@ public sealed class ResetPlayer : Component
 
     private void SetModelVisible(bool visible)
     {
-        SpriteRenderer? sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (sprite is not null) sprite.Enabled = visible;
-        // World text counts as a mesh here, as the head's number is drawn like one.
+        // World text counts as a mesh here, as the head's number is drawn like one; the sprites are the
+        // power-up icon and the plates under it and under the number.
         _renderers.Clear();
         GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
         foreach (Renderer r in _renderers)
         {
-            if (r is MeshRenderer or TextMesh) r.Enabled = visible;
+            if (r is MeshRenderer or TextMesh or SpriteRenderer) r.Enabled = visible;
         }
     }
 

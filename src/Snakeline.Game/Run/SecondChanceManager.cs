@@ -20,7 +20,6 @@ public sealed class SecondChanceManager : Component
     public ResetPlayer? resetPlayer;
     public ScoreSystem? scoreSystem;
     public LevelManager? levelManager;
-    public IRewardedVideos rewardedVideos = new NoRewardedVideos();
     public int thresholdPercentage = 60;
     public bool isLevelUp;
 
@@ -33,6 +32,9 @@ public sealed class SecondChanceManager : Component
     private Action<bool>? _onRewardedVideoFinished;
 
     public bool IsSecondChanceUsed => _isSecondChanceUsed;
+
+    /// <summary>Offers taken in this app run, whatever the video's outcome.</summary>
+    public int SecondChancesUsed { get; private set; }
 
     /// <summary>An offer is on screen and the game is frozen.</summary>
     public bool IsOfferShown { get; private set; }
@@ -65,7 +67,7 @@ public sealed class SecondChanceManager : Component
     {
         // A request while an offer is up (an obstacle still fading, say) is settled by that offer.
         if (IsOfferShown || gameState is null || gameState.IsGameOver()) return;
-        bool available = rewardedVideos.IsAnyRewardedVideoAvailable();
+        bool available = AdsManager.instance?.IsAnyRewardedVideoAvailable() ?? false;
         int percent = scoreSystem?.GetCompletedPercente() ?? 0;
         if (!_isSecondChanceUsed && available && (percent > thresholdPercentage || isLevelUp))
         {
@@ -131,7 +133,14 @@ public sealed class SecondChanceManager : Component
     private void OnWatchVideoClicked()
     {
         UnsubscribeOffer();
-        rewardedVideos.ShowRewardedVideo(_onRewardedVideoFinished!, string.Empty, false, string.Empty);
+        AdNetworksManager? ads = AdNetworksManager.instance;
+        // A framework that cannot take the request would leave the game frozen behind the offer.
+        if (ads is not { IsInitialized: true } || ads.GetRewardedVideo(string.Empty) is null)
+        {
+            OnRewardedVideoFinished(false);
+            return;
+        }
+        ads.ShowRewardedVideo(_onRewardedVideoFinished!, string.Empty, false, string.Empty);
     }
 
     public void OnRewardedVideoFinished(bool success)
@@ -146,6 +155,7 @@ public sealed class SecondChanceManager : Component
             playerController._tapCount = 0;
         }
         _isSecondChanceUsed = true;
+        SecondChancesUsed++;
         if (!success)
         {
             GameOver();

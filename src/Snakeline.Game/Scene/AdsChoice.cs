@@ -6,4 +6,7 @@ public enum AdsChoice
     Test,
     Off,
     Fail,
+
+    /// <summary>The SDK never answers (tests).</summary>
+    Silent,
 }

@@ -37,6 +37,8 @@ public sealed class GameScene
 
     public required ConsentRig Consent { get; init; }
 
+    public required AdsRig Ads { get; init; }
+
     public required AnalyticsRig Analytics { get; init; }
 
     public GameState GameState => Services.GameState;
@@ -51,6 +53,7 @@ public sealed class GameScene
 
         ConsentRig consent = ConsentRig.Build(world, options);
         ServicesRig services = ServicesRig.Build(world, art);
+        AdsRig ads = AdsRig.Build(world, options, services, consent);
         CameraRig camera = CameraRig.Build(world);
         TrackRig.Build(world, art, camera.Holder);
         PlayerRig player = PlayerRig.Build(world, art, services);
@@ -63,6 +66,7 @@ public sealed class GameScene
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);
         HudRig hud = HudRig.Build(world, art, services, column, levels, backdrop);
+        LevelUpRig.FollowBackdrop(backdrop, art, hud.LevelUpBackdrop);
         AnalyticsRig analytics = AnalyticsRig.Build(world, options, levels, hud);
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
@@ -72,7 +76,7 @@ public sealed class GameScene
         capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene
         {
-            Services = services, Consent = consent, Analytics = analytics, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
+            Services = services, Consent = consent, Analytics = analytics, Ads = ads, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
             Statistics = statistics,
         };

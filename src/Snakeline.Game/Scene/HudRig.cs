@@ -11,16 +11,21 @@ namespace Snakeline.Game.Scene;
 /// What shows over the run: the level progress bar with its level numbers and best-score flag, the
 /// session score, and the level-complete popup.
 /// </summary>
-public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel, Button ContinueButton)
+public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel, Button ContinueButton, Image LevelUpBackdrop)
 {
+    public const int HudSortingOrder = 5;
+    public const int LevelUpSortingOrder = HudSortingOrder - 1;
+
+    private static readonly Vector2 ScorePlateSize = new(200f, 128f);
+
     public static HudRig Build(World world, GameArt art, ServicesRig services, ColumnRig column, LevelRig levels, BackgroundColor background)
     {
-        GameObject canvas = UiFactory.Canvas(world, "HudCanvas", sortingOrder: 5);
+        GameObject canvas = UiFactory.Canvas(world, "HudCanvas", HudSortingOrder);
         LevelProgress progress = BuildProgressBar(canvas.Transform, art, services, column, levels, background);
         SessionScorePanel score = BuildScorePanel(canvas.Transform, art, services, column);
-        Button continueButton = BuildLevelUpPopup(world, art, progress);
+        (Button continueButton, Image levelUpBackdrop) = BuildLevelUpPopup(world, art, progress);
         column.ScoreSystem._levelProgress = progress;
-        return new HudRig(progress, score, continueButton);
+        return new HudRig(progress, score, continueButton, levelUpBackdrop);
     }
 
     private static LevelProgress BuildProgressBar(Transform canvas, GameArt art, ServicesRig services, ColumnRig column, LevelRig levels, BackgroundColor background)
@@ -74,10 +79,13 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
 
     private static SessionScorePanel BuildScorePanel(Transform canvas, GameArt art, ServicesRig services, ColumnRig column)
     {
-        GameObject panel = UiFactory.Element(canvas, "ScorePanel", UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(260f, 90f));
+        GameObject panel = UiFactory.Element(canvas, "ScorePanel", UiFactory.TopCenter, new Vector2(0f, -165f), new Vector2(260f, 90f));
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.8f, show: 0.25f, hide: 0.2f);
-        Label score = UiFactory.Label(panel.Transform, "Score", "0", 72f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(260f, 90f));
-        GameObject record = UiFactory.Icon(panel.Transform, "RecordIcon", art.Icons.Crown, Palette.Head, new Vector2(0f, 62f), 40f);
+        // The score stands over the block column: an opaque plate under the digits and the crown keeps block
+        // numbers scrolling past from reading as part of it.
+        UiFactory.Decoration(UiFactory.Element(panel.Transform, "Backing", UiFactory.Center, new Vector2(0f, 16f), ScorePlateSize), Palette.Card, cornerRadius: 26f);
+        Label score = UiFactory.Label(panel.Transform, "Score", "0", 64f, Palette.Text, UiFactory.Center, new Vector2(0f, -8f), new Vector2(200f, 80f));
+        GameObject record = UiFactory.Icon(panel.Transform, "RecordIcon", art.Icons.Crown, Palette.Head, new Vector2(0f, 46f), 34f);
         return panel.AddComponent(new SessionScorePanel
         {
             _uiElementGroup = group,
@@ -88,20 +96,22 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         });
     }
 
-    // On a canvas of its own above the screens: it is the one thing on screen while the game stands still.
-    private static AnimatingButton BuildLevelUpPopup(World world, GameArt art, LevelProgress progress)
+    // On a canvas of its own just under the HUD: while the game stands still its opaque backdrop hides the
+    // track, and the full progress bar and the score stay in view above it. The backdrop takes the level's
+    // colour (see the level rig), so the change of colour shows as the popup comes up.
+    private static (Button Continue, Image Backdrop) BuildLevelUpPopup(World world, GameArt art, LevelProgress progress)
     {
-        GameObject canvas = UiFactory.Canvas(world, "LevelUpCanvas", sortingOrder: 20);
+        GameObject canvas = UiFactory.Canvas(world, "LevelUpCanvas", LevelUpSortingOrder);
         GameObject panel = UiFactory.Stretched(canvas.Transform, "LevelUpPopup");
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.85f, show: 0.3f, hide: 0.2f);
-        UiFactory.Image(panel, Palette.Dim);
-        GameObject card = UiFactory.Element(panel.Transform, "Card", UiFactory.Center, new Vector2(0f, 40f), new Vector2(420f, 360f));
+        Image backdrop = UiFactory.Image(panel, Palette.Background);
+        GameObject card = UiFactory.Element(panel.Transform, "Card", UiFactory.Center, new Vector2(0f, -60f), new Vector2(420f, 320f));
         UiFactory.Decoration(card, Palette.Card, cornerRadius: 28f);
         UiFactory.Label(card.Transform, "Caption", "LEVEL", 34f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 120f), new Vector2(380f, 44f));
         Label number = UiFactory.Label(card.Transform, "Number", "1", 110f, Palette.Head, UiFactory.Center, new Vector2(0f, 30f), new Vector2(380f, 130f));
         UiFactory.Label(card.Transform, "Complete", "COMPLETE!", 44f, Palette.Text, UiFactory.Center, new Vector2(0f, -62f), new Vector2(380f, 56f));
 
-        GameObject buttonObject = UiFactory.Element(panel.Transform, "ContinueButton", UiFactory.Center, new Vector2(0f, -230f), new Vector2(300f, 84f));
+        GameObject buttonObject = UiFactory.Element(panel.Transform, "ContinueButton", UiFactory.Center, new Vector2(0f, -300f), new Vector2(300f, 84f));
         Image buttonImage = UiFactory.Image(buttonObject, Palette.ButtonOn, cornerRadius: 42f);
         var button = buttonObject.AddComponent(new AnimatingButton { TargetGraphic = buttonImage });
         buttonObject.AddComponent(new ButtonAnimation { skinsButton = button, newScale = 0.94f, newOffsetX = 0f });
@@ -111,7 +121,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         panel.SetActive(false);
         progress.levelUpPopup = group;
         progress.levelNumberText = number;
-        return button;
+        return (button, backdrop);
     }
 
     private static Sprite FlagSprite() => Icons.Make("BestFlag", (x, y) =>

@@ -9,9 +9,11 @@ namespace Snakeline.Game.Scene;
 /// <summary>The finish line and its celebration, and the backdrop whose colour changes at every level-up.</summary>
 public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, BackgroundColor Background)
 {
+    // One per level in turn: blue, violet, teal, plum, forest. Dark enough under white text and the block
+    // tints, apart enough that a change of level shows at a glance.
     public static readonly IReadOnlyList<Color> BackdropColours = new[]
     {
-        Color.FromHex("#141B2D"), Color.FromHex("#1B1530"), Color.FromHex("#10222A"), Color.FromHex("#24182A"), Color.FromHex("#1A2418"),
+        Color.FromHex("#2A3F7A"), Color.FromHex("#4B2F7A"), Color.FromHex("#1E5C66"), Color.FromHex("#6A2D52"), Color.FromHex("#2E5C3A"),
     };
 
     // The posts' tumble has a source of its own, so that it does not change what a seed plays.
@@ -25,6 +27,21 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         backdrop.Transform.LocalScale = new Vector3(70f, 110f, 1f);
         var sprite = backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
         return backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
+    }
+
+    /// <summary>
+    /// The track covers the backdrop, so its ground, lanes and edges take the backdrop's colour, and so
+    /// does the level-complete popup's backdrop.
+    /// </summary>
+    public static BackdropColorFollower FollowBackdrop(BackgroundColor background, GameArt art, Image popupBackdrop)
+    {
+        var follower = background.GameObject.AddComponent(new BackdropColorFollower { source = background.spriteRenderer });
+        follower.tints.Add(new BackdropTint(art.Track, null, 0f));
+        follower.tints.Add(new BackdropTint(art.Lane, null, 0.16f));
+        follower.tints.Add(new BackdropTint(art.CenterLine, null, -0.4f));
+        follower.tints.Add(new BackdropTint(art.LaneEdge, null, 0.4f));
+        follower.tints.Add(new BackdropTint(null, popupBackdrop, -0.45f));
+        return follower;
     }
 
     public static LevelUpRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, LevelRig levels, BackgroundColor background)

@@ -14,6 +14,8 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
 {
     public const int MaxBodyCount = 40;
 
+    private const int LivesTextOrder = 10;
+
     // Crossings end 4 units across; combo crossings are shorter and tighter than normal ones.
     private const float NormalRise = 4f;
     private const float ComboRise = 3.2f;
@@ -42,11 +44,15 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         var model = new GameObject(world, "Model", roller.Transform);
         model.Transform.LocalScale = new Vector3(0.9f);
         model.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = art.Head });
-        GameObject label = TextLabels.Shadowed(player.Transform, "LivesLabel", new Vector3(0f, 0.95f, -0.6f), 0.55f);
+        GameObject label = LivesLabel(art, player.Transform);
+        player.AddComponent(new LivesLabelPlacement { label = label.Transform, lanePosition = controller.leftPosition });
         var icon = new GameObject(world, "PowerUpIcon", player.Transform);
         icon.Transform.LocalPosition = new Vector3(0.75f, -0.75f, -0.7f);
         icon.Transform.LocalScale = new Vector3(0.6f);
-        icon.AddComponent(new SpriteRenderer { SortingOrder = 2 });
+        var iconSprite = icon.AddComponent(new SpriteRenderer { SortingOrder = 2 });
+        SpriteRenderer iconPlate = Plate(art, icon.Transform, "Backing", 1.4f, Palette.Background, sortingOrder: 1);
+        iconPlate.Enabled = false;
+        icon.AddComponent(new PowerUpIconBacking { icon = iconSprite, backing = iconPlate });
 
         player.AddComponent(new ScoreComponent { _textGroupUpdater = label.GetComponent<Screens.TextGroupUpdater>() });
         var lives = player.AddComponent(new PlayerLiveCalculator { soundManager = services.Sound });
@@ -54,6 +60,30 @@ public sealed record PlayerRig(GameObject Player, PlayerController Controller, P
         player.AddComponent(new BoosterCollector { soundManager = services.Sound });
 
         return new PlayerRig(player, controller, speed, lives, chain, head);
+    }
+
+    // The head's count, in the head's colour on a dark disc, so that it never reads as part of a block's
+    // number when the head passes the column; placed beside the head by its placement component.
+    private static GameObject LivesLabel(GameArt art, Transform player)
+    {
+        // In front of a turning block's corners, and drawn after the reward fliers that start at the head.
+        GameObject label = TextLabels.Shadowed(player, "LivesLabel", new Vector3(0f, 0.95f, -1f), 0.55f);
+        if (label.GetComponent<Screens.TextGroupUpdater>() is { mainTextMesh: { } main, shadowTextMesh: { } shadow })
+        {
+            main.Color = Palette.Head;
+            main.SortingOrder = LivesTextOrder;
+            shadow.SortingOrder = LivesTextOrder - 1;
+        }
+        Plate(art, label.Transform, "Backing", 0.72f, Palette.Background, sortingOrder: 0);
+        return label;
+    }
+
+    private static SpriteRenderer Plate(GameArt art, Transform parent, string name, float size, Color color, int sortingOrder)
+    {
+        var plate = new GameObject(parent.GameObject.World, name, parent);
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
+        plate.Transform.LocalScale = new Vector3(size);
+        return plate.AddComponent(new SpriteRenderer { Sprite = art.Icons.Circle, Color = color, SortingOrder = sortingOrder });
     }
 
     private static void AddCurve(GameObject player, float across, float rise) =>

@@ -44,17 +44,18 @@ public sealed record ScreensRig(
     {
         GameObject panel = UiFactory.Stretched(canvas, "StartScreen");
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.92f, show: 0.3f, hide: 0.2f);
-        // A veil over the track keeps the title and the best score readable; presses pass through it.
-        UiFactory.Decoration(UiFactory.Stretched(panel.Transform, "Veil"), Palette.Dim.WithAlpha(0.5f));
+        // Opaque plates under the title, the best score and the hint: blocks scroll behind the start screen.
+        UiFactory.Decoration(UiFactory.Element(panel.Transform, "Backing", UiFactory.Center, new Vector2(0f, 170f), new Vector2(500f, 300f)), Palette.Card, cornerRadius: 32f);
+        UiFactory.Decoration(UiFactory.Element(panel.Transform, "HintBacking", UiFactory.BottomCenter, new Vector2(0f, 242f), new Vector2(380f, 76f)), Palette.Card, cornerRadius: 38f);
 
-        Shadowed(panel.Transform, "Title", "SNAKELINE", 76f, Palette.Head, new Vector2(0f, 250f), new Vector2(520f, 100f));
+        Shadowed(panel.Transform, "Title", "SNAKELINE", 76f, Palette.Head, new Vector2(0f, 250f), new Vector2(460f, 100f));
         UiFactory.Label(panel.Transform, "BestCaption", "BEST", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 140f), new Vector2(200f, 34f));
         GameObject row = UiFactory.Element(panel.Transform, "BestRow", UiFactory.Center, new Vector2(0f, 86f), new Vector2(300f, 70f));
         GameObject regular = UiFactory.Icon(row.Transform, "RegularBestIcon", art.Icons.Trophy, Palette.TextMuted, new Vector2(-50f, 0f), 54f);
         GameObject newBest = UiFactory.Icon(row.Transform, "NewBestIcon", art.Icons.Crown, Palette.Head, new Vector2(-50f, 0f), 58f);
         Label best = UiFactory.Label(row.Transform, "BestScore", "0", 56f, Palette.Text, UiFactory.Center, new Vector2(56f, 0f), new Vector2(160f, 70f), TextAlignment.Left);
 
-        Label hint = UiFactory.Label(panel.Transform, "TapToPlay", "TAP TO PLAY", 40f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(480f, 60f));
+        Label hint = UiFactory.Label(panel.Transform, "TapToPlay", "TAP TO PLAY", 40f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(360f, 60f));
         Pulse(hint);
 
         return panel.AddComponent(new RestartPopup

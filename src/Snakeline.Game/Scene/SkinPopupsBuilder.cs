@@ -75,9 +75,10 @@ internal static class SkinPopupsBuilder
     }
 
     /// <summary>The banner slides through below the score; every part lets presses through to the track.</summary>
+    // Between the score and the level-complete card: an unlock at level-up shows over the popup without hiding its heading.
     public static (NewSkinAnimationController Controller, NewSkinBannerAnimator Animator) Banner(Transform canvas, MenuConfig menu, SoundManager sound)
     {
-        GameObject root = UiFactory.Element(canvas, "NewSkinBanner", UiFactory.TopCenter, new Vector2(0f, -262f), new Vector2(460f, 112f));
+        GameObject root = UiFactory.Element(canvas, "NewSkinBanner", UiFactory.TopCenter, new Vector2(0f, -266f), new Vector2(460f, 104f));
         GameObject panel = UiFactory.Stretched(root.Transform, "Panel");
         var opacity = panel.AddComponent(new OpacityGroup { BlocksRaycasts = false, Interactable = false });
         UiFactory.Decoration(panel, Palette.Card.WithAlpha(0.95f), cornerRadius: 28f);

@@ -47,7 +47,6 @@ public sealed record SkinsRig(
         popup._challengeCompletedPopup = completed;
         popup._skinSelector = selector;
         completed._skinsPopup = popup;
-        unlockByAd.rewardedVideos = runFlow.SecondChance.rewardedVideos;
         foreach (AbstractChallengeProgress cell in cells)
         {
             cell._challengeProgressPopup = progress;

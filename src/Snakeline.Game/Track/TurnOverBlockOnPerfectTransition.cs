@@ -4,7 +4,7 @@ using Snakeline.Game.Level;
 
 namespace Snakeline.Game.Track;
 
-/// <summary>The flip of a block beside a perfect gap: two quarter turns about its own vertical axis.</summary>
+/// <summary>The flip of a block beside a perfect gap: two quarter turns about its own vertical axis; its number hides while it turns.</summary>
 public sealed class TurnOverBlockOnPerfectTransition : Component
 {
     public float turnDuration = 0.4f;
@@ -14,8 +14,13 @@ public sealed class TurnOverBlockOnPerfectTransition : Component
     private TurnOverBlock? _turnOverBlock;
     private Tween _turn;
     private Action? _secondQuarter;
+    private Action? _showLabel;
 
-    protected override void Awake() => _secondQuarter = SecondQuarter;
+    protected override void Awake()
+    {
+        _secondQuarter = SecondQuarter;
+        _showLabel = () => TurnOverBlock.SetLabelShown(textField, true);
+    }
 
     protected override void Start() => _turnOverBlock = GetComponent<TurnOverBlock>();
 
@@ -35,6 +40,7 @@ public sealed class TurnOverBlockOnPerfectTransition : Component
             textField.Transform.LocalRotation = q;
         }
         _isRotateLeft = isRotateLeft;
+        TurnOverBlock.SetLabelShown(textField, false);
         _turn.Kill();
         _turn = World.Tweens.Rotation(Transform, new Vector3(0f, QuarterAngle, 0f), turnDuration * 0.5f)
             .SetRelative().SetEase(Ease.InQuad).OnComplete(_secondQuarter);
@@ -45,6 +51,6 @@ public sealed class TurnOverBlockOnPerfectTransition : Component
     private void SecondQuarter()
     {
         TurnOverBlock.FlipLabel(textField);
-        _turn = World.Tweens.Rotation(Transform, new Vector3(0f, QuarterAngle, 0f), turnDuration * 0.5f).SetRelative().SetEase(Ease.OutQuad);
+        _turn = World.Tweens.Rotation(Transform, new Vector3(0f, QuarterAngle, 0f), turnDuration * 0.5f).SetRelative().SetEase(Ease.OutQuad).OnComplete(_showLabel);
     }
 }

@@ -8,4 +8,7 @@ public enum TestAdsMode
 
     /// <summary>Every load fails with the failure code; nothing ever shows.</summary>
     Fail,
+
+    /// <summary>The SDK never answers: no ready notification, no load answers, no display.</summary>
+    Silent,
 }

@@ -138,6 +138,28 @@ public class AudioSourceTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData("world step")]
+    [InlineData("headless host")]
+    [InlineData("begin and end")]
+    public void Playback_advances_once_per_frame_whichever_host_runs_the_frame(string driver)
+    {
+        using var t = new TestWorld();
+        AudioSource source = Source(t);
+        source.Play();
+        for (int i = 0; i < 12; i++)
+        {
+            switch (driver)
+            {
+                case "world step": t.World.Step(1f / 60f, () => { }); break;
+                case "headless host": t.Host.Step(); break;
+                default: t.World.BeginFrame(1f / 60f); t.World.EndFrame(); break;
+            }
+        }
+
+        Assert.Equal(0.2, t.Audio.PlaybackPosition(source), 3);
+    }
+
     [Fact]
     public void Playing_and_stopping_every_frame_does_not_allocate()
     {
@@ -156,7 +178,6 @@ public class AudioSourceTests
             if (i % 7 == 0) a.Stop();
             b.Mute = i % 2 == 0;
             t.World.Step(1f / 60f);
-            t.World.Audio.Update(1f / 60f);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snakeline.Engine;
-using Snakeline.Game.Ads;
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Scene;
 using Snakeline.Game.Screens;
@@ -23,9 +22,9 @@ internal sealed class SkinsGame : IDisposable
         new SkinRow { Number = 5, Kind = ChallengeKind.PlayedGames, MaxValue = 10, IsUnlockedByDefault = true, Description = "Free", Pattern = SkinPattern.Solid },
     };
 
-    public SkinsGame(string? dataFolder = null, Action<GameScene>? beforeFirstFrame = null)
+    public SkinsGame(string? dataFolder = null, Action<GameScene>? beforeFirstFrame = null, ServiceOptions? services = null)
     {
-        Game = new GameHarness(dataFolder: dataFolder, skins: Rows, beforeFirstFrame: beforeFirstFrame);
+        Game = new GameHarness(dataFolder: dataFolder, skins: Rows, beforeFirstFrame: beforeFirstFrame, services: services);
     }
 
     public GameHarness Game { get; }
@@ -83,20 +82,4 @@ internal sealed class SkinsGame : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-}
-
-/// <summary>An ad framework whose rewarded video is loaded or not, and ends watched or not.</summary>
-internal sealed class FakeRewardedVideos(bool loaded, bool rewarded = true) : IRewardedVideos
-{
-    public List<(string Identifier, bool IsForced, string Placement)> Shown { get; } = new();
-
-    public bool IsAnyRewardedVideoAvailable() => loaded;
-
-    public bool RewardedVideoLoaded(string identifier) => loaded;
-
-    public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement)
-    {
-        Shown.Add((identifier, isForced, placement));
-        onRewardVideoWatched(rewarded);
-    }
 }

@@ -1,16 +1,24 @@
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Screens;
+using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Challenges;
 
 public class UnlockSkinByAdTests
 {
-    private static SkinsGame WithVideos(FakeRewardedVideos videos)
+    private static SkinsGame WithVideos(bool loaded)
     {
-        var game = new SkinsGame();
-        game.Skins.UnlockByAd.rewardedVideos = videos;
+        var game = new SkinsGame(services: loaded ? GameHarness.WithAds : GameHarness.Scripted);
+        if (loaded) game.Game.WaitForRewardedVideo();
         game.OpenSkinsScreen();
         return game;
+    }
+
+    private static void Watch(SkinsGame game, bool toTheEnd)
+    {
+        game.Click(WatchButton(game));
+        game.Game.CloseAd(toTheEnd);
+        game.Game.Step();
     }
 
     private static Engine.Button WatchButton(SkinsGame game) => game.Skins.UnlockByAd.watchAdButton!;
@@ -24,7 +32,7 @@ public class UnlockSkinByAdTests
     public void The_watch_ad_button_shows_the_ads_still_needed_only_while_a_video_is_loaded(
         int skin, bool loaded, int watched, bool visible, string label)
     {
-        using var game = WithVideos(new FakeRewardedVideos(loaded));
+        using var game = WithVideos(loaded);
         game.Prefs.SetInt(game.Cell(skin).UniqueAdCounter, watched);
 
         game.Click(game.Cell(skin));
@@ -37,22 +45,21 @@ public class UnlockSkinByAdTests
     [Fact]
     public void Two_ads_of_three_leave_one_and_the_third_unlocks_the_skin_announcing_it_at_once()
     {
-        var videos = new FakeRewardedVideos(loaded: true);
-        using var game = WithVideos(videos);
+        using var game = WithVideos(loaded: true);
         AbstractChallengeProgress cell = game.Cell(2);
         int announced = 0;
         AbstractChallengeProgress.OnItemUnlocked += _ => announced++;
         game.Click(cell);
         game.Game.RunFor(0.3f);
 
-        game.Click(WatchButton(game));
-        game.Click(WatchButton(game));
+        Watch(game, toTheEnd: true);
+        Watch(game, toTheEnd: true);
         Assert.Equal(1, cell.GetRemainingAdToWatchCount());
         Assert.Equal("X  1", game.Skins.UnlockByAd.watchAdText!.Text);
         Assert.False(cell.IsUnlocked());
 
-        game.Click(WatchButton(game));
-        Assert.Equal(new[] { ("", false, ""), ("", false, ""), ("", false, "") }, videos.Shown);
+        Watch(game, toTheEnd: true);
+        Assert.Equal(3, game.Game.Ads.RewardedShown);
         Assert.Equal(3, game.Prefs.GetInt(cell.UniqueAdCounter));
         Assert.True(cell.IsUnlocked());
         Assert.True(cell._newSkinMark!.ActiveSelf);
@@ -86,13 +93,12 @@ public class UnlockSkinByAdTests
     [Fact]
     public void A_failed_or_skipped_ad_changes_neither_the_count_nor_the_label()
     {
-        var videos = new FakeRewardedVideos(loaded: true, rewarded: false);
-        using var game = WithVideos(videos);
+        using var game = WithVideos(loaded: true);
         game.Click(game.Cell(4));
 
-        game.Click(WatchButton(game));
+        Watch(game, toTheEnd: false);
 
-        Assert.Single(videos.Shown);
+        Assert.Equal(1, game.Game.Ads.RewardedShown);
         Assert.False(game.Prefs.HasKey(game.Cell(4).UniqueAdCounter));
         Assert.Equal(2, game.Cell(4).GetRemainingAdToWatchCount());
         Assert.Equal("X  2", game.Skins.UnlockByAd.watchAdText!.Text);

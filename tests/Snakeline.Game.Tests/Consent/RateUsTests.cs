@@ -3,7 +3,6 @@ using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Analytics;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Core;
 using Snakeline.Sdk.Dialogs;
 
@@ -51,6 +50,16 @@ public class RateUsTests
         using var f = new Fixture(isDebug: true);
         Assert.True(f.Controller._isEnabledByExperiment);
         Assert.False(f.Prefs.HasKey(RateUsPopupController.USER_RATEUS_POPUP_PERCENT_KEY));
+    }
+
+    [Fact]
+    public void The_stored_count_of_wins_stops_at_the_top_of_its_range()
+    {
+        using var f = new Fixture(matchesRequired: 5);
+        f.Controller._isSaveEventCountingBetweenSessions = true;
+        f.Prefs.SetInt(RateUsPopupController.EVENTS_COUNTER_KEY, int.MaxValue);
+        f.Controller.AddEventCounter();
+        Assert.Equal(int.MaxValue, f.Prefs.GetInt(RateUsPopupController.EVENTS_COUNTER_KEY));
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Snakeline.Engine;
 using Snakeline.Game.Progress;
-using Snakeline.Game.Tests.Challenges;
 using Snakeline.Game.Tests.Support;
 
 namespace Snakeline.Game.Tests.Progress;
@@ -71,8 +70,8 @@ public class ScoreAfterRunEndTests
     [Fact]
     public void After_a_second_chance_broken_blocks_cost_lives_and_score_again()
     {
-        using var game = new GameHarness();
-        game.Scene.RunFlow.SecondChance.rewardedVideos = new FakeRewardedVideos(loaded: true);
+        using var game = new GameHarness(services: GameHarness.WithAds);
+        game.WaitForRewardedVideo();
         game.Scene.RunFlow.SecondChance.isLevelUp = true;
         game.ClickTrack();
         game.RunUntil(() => game.World.Time.TimeScale == 1f && !game.Player.isTransitionStarted, 600);
@@ -80,6 +79,7 @@ public class ScoreAfterRunEndTests
         Button watch = game.Scene.Screens.SecondChance.watchVideoButton!;
         game.RunFor(0.3f);
         game.World.Input.Tap(watch.RectTransform.ScreenRect.Center);
+        game.CloseAd(watchToTheEnd: true);
         game.RunFor(0.5f);
         Assert.True(game.State.IsInGame());
         int lives = game.Scene.Player.Lives.Lives, score = game.Scene.Column.SessionScore.SessionScore;

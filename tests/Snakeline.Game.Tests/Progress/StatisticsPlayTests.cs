@@ -100,18 +100,20 @@ public class StatisticsPlayTests
     }
 
     [Fact]
-    public void Resetting_progress_empties_the_store_and_the_statistics_and_goes_back_to_the_first_level()
+    public void Resetting_progress_empties_the_store_the_best_and_the_statistics_and_goes_back_to_the_first_level()
     {
         using var game = new GameHarness(withDataFolder: true);
         game.ClickTrack();
         game.RunFor(1f);
         game.Scene.Levels.Levels.OnLevelUp();
         EndRun(game, GameOverCause.Obstacle);
+        game.Scene.Column.SessionScore.SessionBestScore = 40;
         Assert.NotEqual(0, game.World.Prefs.Count);
 
         game.Scene.Statistics.Reset.ResetGameProgress();
 
         Assert.Equal(0, game.World.Prefs.Count);
+        Assert.Equal(0, game.Scene.Column.SessionScore.SessionBestScore);
         Assert.Empty(game.Scene.Statistics.Storage.levelStatisticsContainer);
         Assert.Equal(0, game.Scene.Levels.Levels.CurrentLevelIndex);
         Assert.Equal(game.Scene.Levels.Data._levelDataContainer[0].targetHpForLevelUp, game.Scene.Levels.Levels.TargetHpForLevelUp);

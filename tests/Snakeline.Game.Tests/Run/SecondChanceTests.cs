@@ -1,4 +1,3 @@
-using Snakeline.Game.Ads;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
 using Snakeline.Game.Tests.Support;
@@ -7,32 +6,14 @@ namespace Snakeline.Game.Tests.Run;
 
 public class SecondChanceTests
 {
-    private sealed class FakeVideos(bool available) : IRewardedVideos
+    private static (GameHarness Game, SecondChanceManager Manager) Start(bool available, int completedScore)
     {
-        public Action<bool>? Pending { get; private set; }
-
-        public int Shown { get; private set; }
-
-        public bool IsAnyRewardedVideoAvailable() => available;
-
-        public bool RewardedVideoLoaded(string identifier) => available;
-
-        public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement)
-        {
-            Shown++;
-            Pending = onRewardVideoWatched;
-        }
-    }
-
-    private static (GameHarness Game, SecondChanceManager Manager, FakeVideos Videos) Start(bool available, int completedScore)
-    {
-        var game = new GameHarness();
-        var videos = new FakeVideos(available);
+        var game = new GameHarness(services: available ? GameHarness.WithAds : GameHarness.Scripted);
+        if (available) game.WaitForRewardedVideo();
         SecondChanceManager manager = game.Scene.RunFlow.SecondChance;
-        manager.rewardedVideos = videos;
         game.ClickTrack();
         game.Scene.Column.ScoreSystem.UpdateScore(completedScore);
-        return (game, manager, videos);
+        return (game, manager);
     }
 
     [Theory]
@@ -41,7 +22,7 @@ public class SecondChanceTests
     [InlineData(false, -1, false)]
     public void The_offer_needs_a_video_and_strictly_more_than_the_threshold_completed(bool available, int thresholdOffset, bool offered)
     {
-        var (game, manager, _) = Start(available, 0);
+        var (game, manager) = Start(available, 0);
         using var _ = game;
         ScoreSystem score = game.Scene.Column.ScoreSystem;
         score.UpdateScore(game.Scene.Levels.Levels.TargetHpForLevelUp * 2 / 3);
@@ -57,7 +38,7 @@ public class SecondChanceTests
     [Fact]
     public void After_a_level_up_in_the_run_the_offer_comes_at_any_completion()
     {
-        var (game, manager, _) = Start(available: true, completedScore: 0);
+        var (game, manager) = Start(available: true, completedScore: 0);
         using var _ = game;
         manager.OnLevelUp(1);
 
@@ -69,21 +50,22 @@ public class SecondChanceTests
     [Fact]
     public void A_watched_video_gives_four_lives_and_the_next_request_ends_the_run()
     {
-        var (game, manager, videos) = Start(available: true, completedScore: 0);
+        var (game, manager) = Start(available: true, completedScore: 0);
         using var _ = game;
         manager.OnLevelUp(1);
         int lives = game.Scene.Player.Lives.Lives;
         game.State.RequestGameOver();
         game.Scene.Screens.SecondChance.WatchVideoClicked();
-        Assert.Equal(1, videos.Shown);
 
-        videos.Pending!(true);
+        game.CloseAd(watchToTheEnd: true);
+        Assert.Equal(lives + 4, game.Scene.Player.Lives.Lives);
         game.Step(30);
 
         Assert.True(game.State.IsInGame());
-        Assert.Equal(lives + 4, game.Scene.Player.Lives.Lives);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.False(game.Player.IsGameOverRequested);
+        Assert.Equal(1, game.Ads.RewardedShown);
+        Assert.Equal(1, manager.SecondChancesUsed);
 
         game.State.RequestGameOver();
         Assert.False(manager.IsOfferShown);
@@ -93,15 +75,17 @@ public class SecondChanceTests
     [Fact]
     public void A_skipped_video_ends_the_run_and_still_counts_as_used()
     {
-        var (game, manager, videos) = Start(available: true, completedScore: 0);
+        var (game, manager) = Start(available: true, completedScore: 0);
         using var _ = game;
         manager.OnLevelUp(1);
         game.State.RequestGameOver();
         game.Scene.Screens.SecondChance.WatchVideoClicked();
 
-        videos.Pending!(false);
+        game.CloseAd(watchToTheEnd: false);
 
         Assert.True(game.State.IsGameOver());
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(1, manager.SecondChancesUsed);
         Assert.True(manager.IsSecondChanceUsed);
     }
 
@@ -110,7 +94,7 @@ public class SecondChanceTests
     [InlineData("countdown")]
     public void Declining_or_letting_the_countdown_run_out_ends_the_run_once_the_panel_has_hidden(string how)
     {
-        var (game, manager, _) = Start(available: true, completedScore: 0);
+        var (game, manager) = Start(available: true, completedScore: 0);
         using var _ = game;
         manager.OnLevelUp(1);
         game.State.RequestGameOver();

@@ -17,14 +17,17 @@ public class SteadyStateAllocationTests
         public void Write(LogLevel level, ReadOnlySpan<char> line) => Lines++;
     }
 
-    [Fact]
-    public void A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run(bool withAds)
     {
         // A target out of reach: a level-up is an event, not steady play.
         LevelData[] levels = LevelTable.Load().Rows.ToArray();
         // (The minimum duration grows with it, so collectibles keep their usual values.)
         levels[0] = levels[0] with { targetHpForLevelUp = 100_000, levelMinDurationInSeconds = levels[0].levelMinDurationInSeconds * 100_000 / levels[0].targetHpForLevelUp };
-        using var game = new GameHarness(levels: levels);
+        // With ads, a banner shows and the loaded full-screen units wait for their turn.
+        using var game = new GameHarness(levels: levels, services: withAds ? GameHarness.WithAds : null);
         AutoplayBot bot = AutoplayBot.Attach(game.Scene);
         bot.sloppiness = 0.5f;
         int broken = 0, perfect = 0, recycled = 0;

@@ -169,5 +169,8 @@ public sealed class LoadingScreenPopupTests : IDisposable
 
     private sealed class FakeAdUnit : AdUnit
     {
+        protected override void _ShowAds() { }
+
+        protected override void _AdsNotShowedHandler() { }
     }
 }

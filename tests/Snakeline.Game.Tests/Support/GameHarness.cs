@@ -1,9 +1,11 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Ads;
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Scene;
+using Snakeline.Sdk.Ads;
 using Snakeline.Testing;
 
 namespace Snakeline.Game.Tests.Support;
@@ -29,18 +31,25 @@ public sealed class GameHarness : IDisposable
     /// <param name="skins">The skins; the shipped skins.json when null.</param>
     /// <param name="beforeFirstFrame">Runs on the built scene before its first frame (to listen to what start-up raises).</param>
     /// <param name="audioBackend">Plays the sounds instead of the headless recorder.</param>
+    /// <param name="inputDevice">The host's mouse and keys, reporting at every frame's start.</param>
     public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null,
         IReadOnlyList<SkinRow>? skins = null, Action<GameScene>? beforeFirstFrame = null, ServiceOptions? services = null,
-        IAudioBackend? audioBackend = null)
+        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null)
     {
-        Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend);
+        Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend, inputDevice: inputDevice);
         Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value, services ?? Scripted);
         beforeFirstFrame?.Invoke(Scene);
         Test.Step();
     }
 
-    /// <summary>The shipped settings with consent answered for the player, so no dialog covers the game.</summary>
-    public static ServiceOptions Scripted { get; } = new() { ConsentAnswer = true };
+    /// <summary>
+    /// The shipped settings with consent answered for the player, so no dialog covers the game, and a
+    /// mediation SDK that never answers, so no ad or second-chance offer comes unless a test asks for them.
+    /// </summary>
+    public static ServiceOptions Scripted { get; } = new() { ConsentAnswer = true, Ads = AdsChoice.Silent };
+
+    /// <summary>As <see cref="Scripted"/>, with every test-ad load filled after a fifth of a second.</summary>
+    public static ServiceOptions WithAds { get; } = new() { ConsentAnswer = true, FillRate = 1f, LoadDelaySeconds = 0.2f };
 
     public TestWorld Test { get; }
 
@@ -81,6 +90,21 @@ public sealed class GameHarness : IDisposable
         Test.Step();
         World.Input.ReportPointer(point, false);
         Test.Step();
+    }
+
+    /// <summary>The mediation SDK stand-in.</summary>
+    public TestAdsSdk Ads => Scene.Ads.Sdk;
+
+    /// <summary>Steps until the default rewarded video is loaded.</summary>
+    public void WaitForRewardedVideo() =>
+        RunUntil(() => AdNetworksManager.instance?.RewardedVideoLoaded(string.Empty) == true, 60 * 30);
+
+    /// <summary>Waits for the full-window test ad, then closes it with its close button, at once or once it has run its time.</summary>
+    public void CloseAd(bool watchToTheEnd)
+    {
+        RunUntil(() => Ads.IsFullScreenShowing, 60 * 10);
+        if (watchToTheEnd) RunUntil(() => Ads.IsFullScreenDone, 60 * 30);
+        Click(Ads.CloseButton!);
     }
 
     public void Step(int frames = 1) => Test.Step(frames);

@@ -1,0 +1,3 @@
+namespace Snakeline.Game.Ads;
+
+public sealed class AdUnitsBanners : AdUnits<MaxAdsBannerUnit>;

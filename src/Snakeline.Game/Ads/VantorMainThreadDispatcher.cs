@@ -1,0 +1,80 @@
+using System.Collections;
+using Snakeline.Engine;
+
+namespace Snakeline.Game.Ads;
+
+/// <summary>
+/// Callbacks handed to the main thread, from any thread, and run in the order queued once per frame.
+/// The pass holds the queue's lock: work queued from another thread during a pass waits for it to end,
+/// work queued by a callback of the pass runs in the same pass.
+/// </summary>
+public sealed class VantorMainThreadDispatcher : Component
+{
+    // One queue per world, shared by every dispatcher of it; a new world starts with an empty one.
+    private static readonly WorldStatic<Shared> s_shared = new(static () => new Shared());
+
+    private Queue<Action>? _executionQueue;
+
+    public static bool Exists() => s_shared.Current?.Instance is not null;
+
+    public static VantorMainThreadDispatcher Instance() =>
+        s_shared.Current?.Instance ?? throw new InvalidOperationException("No VantorMainThreadDispatcher in the scene: add one to a scene object that is kept on load.");
+
+    /// <summary>Starts <paramref name="routine"/> on the dispatcher during the next pass; callable from any thread.</summary>
+    public void Enqueue(IEnumerator routine)
+    {
+        Queue<Action> queue = Queue;
+        lock (queue) queue.Enqueue(() => StartRoutine(routine));
+    }
+
+    public void Enqueue(Action action) => Enqueue(ActionWrapper(action));
+
+    private Queue<Action> Queue => _executionQueue ??= s_shared.In(World).Queue;
+
+    protected override void Awake()
+    {
+        _ = Queue;
+        Shared shared = s_shared.In(World);
+        if (shared.Instance is not null) return;
+        shared.Instance = this;
+        World.Scene.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        Shared shared = s_shared.In(World);
+        if (shared.Instance == this) shared.Instance = null;
+    }
+
+    protected override void Update()
+    {
+        Queue<Action> queue = Queue;
+        lock (queue)
+        {
+            while (queue.Count > 0)
+            {
+                Action work = queue.Dequeue();
+                try
+                {
+                    work();
+                }
+                catch (Exception e)
+                {
+                    World.Log.Exception(e, "a queued main-thread callback");
+                }
+            }
+        }
+    }
+
+    private static IEnumerator ActionWrapper(Action a)
+    {
+        a();
+        yield return null;
+    }
+
+    private sealed class Shared
+    {
+        public readonly Queue<Action> Queue = new();
+        public VantorMainThreadDispatcher? Instance;
+    }
+}
