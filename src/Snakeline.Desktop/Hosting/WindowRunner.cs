@@ -15,7 +15,7 @@ internal static class WindowRunner
     private const string Title = "Snakeline";
     private const int DefaultFrameRate = 60;
 
-    public static int Run(HostOptions options, string dataFolder, GameContent content)
+    public static int Run(HostOptions options, string dataFolder, GameContent content, Tape tape)
     {
         var canvasSize = new WorldOptions();
         int width = canvasSize.ScreenWidth, height = canvasSize.ScreenHeight;
@@ -30,7 +30,7 @@ internal static class WindowRunner
         SetWindowMinSize(width / 4, height / 4);
         try
         {
-            return Loop(options, dataFolder, content, width, height);
+            return Loop(options, dataFolder, content, width, height, tape);
         }
         finally
         {
@@ -38,7 +38,7 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height)
+    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape)
     {
         using var log = new HostLog(dataFolder);
         float dpi = GetWindowScaleDPI().X * 96f;
@@ -48,7 +48,7 @@ internal static class WindowRunner
         var worldOptions = new WorldOptions
         {
             Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
-            RealClock = new StopwatchRealClock(), ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
+            RealClock = tape.RealClock ?? new StopwatchRealClock(), UtcClock = tape.UtcClock, ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
             InputDevice = new InputReader(width, height),
         };
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
@@ -80,13 +80,25 @@ internal static class WindowRunner
             frameRate = ApplyFrameRate(world, stats is not null, frameRate);
             box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
             // Minimised, or unfocused after having had focus: the app is in the background, as on a phone.
-            bool background = IsWindowMinimized() | focus.IsPaused(IsWindowFocused());
+            // A replay goes to the background only where the recorded run did.
+            bool background = tape.Replay is null && (IsWindowMinimized() | focus.IsPaused(IsWindowFocused()));
             world.SetApplicationPaused(background);
+            if (background) tape.Recorder?.Paused();
             // A paused world is drawn as it stands; a running one draws inside its frame, so the game's
             // own screenshots read the back buffer before it is presented.
             BeginDrawing();
             if (background) DrawPicture();
-            else world.Step(options.FixedStep ? HeadlessHost.DefaultFrameTime : GetFrameTime(), draw);
+            else if (tape.Replay is { } replay)
+            {
+                if (!replay.IsFinished) replay.Step(world, draw);
+            }
+            else
+            {
+                // A stall of over a second (a debugger, a suspended machine) advances the game by one second.
+                float frameTime = options.FixedStep ? HeadlessHost.DefaultFrameTime : Math.Min(GetFrameTime(), 1f);
+                world.Step(frameTime, draw);
+                tape.Stepped(world, frameTime);
+            }
             EndDrawing();
             if (background) continue;
             frames++;
@@ -94,6 +106,7 @@ internal static class WindowRunner
         }
 
         world.Shutdown();
+        if (!tape.Finish(world.Log)) exitCode = 1;
         if (options.Screenshot is { } path)
         {
             // The last frame is drawn once more, unchanged, and read before it is presented.

@@ -18,9 +18,10 @@ public class SteadyStateAllocationTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run(bool throughDeviceMixer)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run(bool withAds, bool throughDeviceMixer)
     {
         // A target out of reach: a level-up is an event, not steady play.
         LevelData[] levels = LevelTable.Load().Rows.ToArray();
@@ -38,7 +39,8 @@ public class SteadyStateAllocationTests
                 Thread.Sleep(5);
             }
         });
-        using var game = new GameHarness(levels: levels, audioBackend: mixer);
+        // With ads, a banner shows and the loaded full-screen units wait for their turn.
+        using var game = new GameHarness(levels: levels, services: withAds ? GameHarness.WithAds : null, audioBackend: mixer);
         AutoplayBot bot = AutoplayBot.Attach(game.Scene);
         bot.sloppiness = 0.5f;
         int broken = 0, perfect = 0, recycled = 0;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Analytics;
 using Snakeline.Sdk.Core;
 using Snakeline.Testing;
