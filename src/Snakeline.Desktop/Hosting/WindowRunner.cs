@@ -54,6 +54,8 @@ internal static class WindowRunner
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         world.Log.Info($"Audio: {audioDescription}.");
+        var windowControls = new WindowControls(width / 4, height / 4);
+        windowControls.Restore(world.Prefs, world.Log);
 
         var canvas = new CanvasTarget(width, height);
         using var renderer = new SceneRenderer(width, height) { ExtraUI = scene.ExtraUI };
@@ -78,6 +80,7 @@ internal static class WindowRunner
         while (!WindowShouldClose() && !world.QuitRequested && !limit.IsReached(frames))
         {
             frameRate = ApplyFrameRate(world, stats is not null, frameRate);
+            windowControls.Update(world.Log);
             box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
             // Minimised, or unfocused after having had focus: the app is in the background, as on a phone.
             // A replay goes to the background only where the recorded run did.
@@ -105,6 +108,7 @@ internal static class WindowRunner
             stats?.FrameEnded();
         }
 
+        windowControls.Remember(world.Prefs);
         world.Shutdown();
         if (!tape.Finish(world.Log)) exitCode = 1;
         if (options.Screenshot is { } path)
