@@ -41,7 +41,9 @@ internal static class WindowRunner
     private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape)
     {
         using var log = new HostLog(dataFolder);
-        float dpi = GetWindowScaleDPI().X * 96f;
+        // A replay sees the screen the recorded run saw.
+        float dpi = tape.Replay?.Recording.Dpi ?? GetWindowScaleDPI().X * 96f;
+        if (tape.Recorder is { } recorder) recorder.Dpi = dpi;
         IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
         var platform = new DesktopPlatform(dataFolder, width, height, dpi);
         if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
