@@ -48,7 +48,7 @@ def main():
     limit = float(sys.argv[3]) if len(sys.argv) > 3 else 60.0
     n_clip = len(clip)
     first = next(i for i, x in enumerate(rec) if abs(x) > 1e-3)
-    probe = range(2000, rate + 2000, 3)
+    probe = range(2000, rate // 4 + 2000, 2)  # short, so a dropout early on is unlikely to fall inside it
     gain = sum(rec[first + i] * clip[i] for i in probe) / sum(clip[i] ** 2 for i in probe)
     _, off = find(rec, clip, gain, first, 2000, 600, rate // 4)
     gain = sum(rec[off + i] * clip[i % n_clip] for i in probe) / sum(clip[i % n_clip] ** 2 for i in probe)
@@ -59,7 +59,10 @@ def main():
     next_seam = n_clip
     while at < end:
         if at >= next_seam:
-            seams.append((next_seam, misfit(rec, clip, gain, off, next_seam - 2 * window, 4 * window)))
+            # The level is fitted again around each seam, so only the seam's shape is judged.
+            span = range(next_seam - 2 * window, next_seam + 2 * window)
+            local = sum(rec[off + i] * clip[i % n_clip] for i in span) / sum(clip[i % n_clip] ** 2 for i in span)
+            seams.append((next_seam, misfit(rec, clip, local, off, span.start, len(span))))
             next_seam += n_clip
         if misfit(rec, clip, gain, off, at, window) > -20:
             found = find(rec, clip, gain, off, at, 4096, rate // 25)

@@ -18,6 +18,8 @@ internal static class HeadlessRunner
     {
         using var log = new HostLog(dataFolder);
         var platform = new HeadlessPlatform(dataFolder);
+        if (tape.Replay is { } recorded) platform.Dpi = recorded.Recording.Dpi;
+        if (tape.Recorder is { } recorder) recorder.Dpi = platform.Dpi;
         if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         var worldOptions = new WorldOptions
         {

@@ -41,7 +41,9 @@ internal static class WindowRunner
     private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape)
     {
         using var log = new HostLog(dataFolder);
-        float dpi = GetWindowScaleDPI().X * 96f;
+        // A replay sees the screen the recorded run saw.
+        float dpi = tape.Replay?.Recording.Dpi ?? GetWindowScaleDPI().X * 96f;
+        if (tape.Recorder is { } recorder) recorder.Dpi = dpi;
         IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
         var platform = new DesktopPlatform(dataFolder, width, height, dpi);
         if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -54,6 +56,8 @@ internal static class WindowRunner
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         world.Log.Info($"Audio: {audioDescription}.");
+        var windowControls = new WindowControls(width / 4, height / 4);
+        windowControls.Restore(world.Prefs, world.Log);
 
         var canvas = new CanvasTarget(width, height);
         using var renderer = new SceneRenderer(width, height) { ExtraUI = scene.ExtraUI };
@@ -78,6 +82,7 @@ internal static class WindowRunner
         while (!WindowShouldClose() && !world.QuitRequested && !limit.IsReached(frames))
         {
             frameRate = ApplyFrameRate(world, stats is not null, frameRate);
+            windowControls.Update(world.Log);
             box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
             // Minimised, or unfocused after having had focus: the app is in the background, as on a phone.
             // A replay goes to the background only where the recorded run did.
@@ -105,6 +110,7 @@ internal static class WindowRunner
             stats?.FrameEnded();
         }
 
+        windowControls.Remember(world.Prefs);
         world.Shutdown();
         if (!tape.Finish(world.Log)) exitCode = 1;
         if (options.Screenshot is { } path)

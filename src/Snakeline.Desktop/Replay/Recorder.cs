@@ -34,6 +34,12 @@ internal sealed class Recorder
         });
     }
 
+    /// <summary>The screen's dots per inch, once the host knows them.</summary>
+    public float Dpi
+    {
+        set => _recording.Dpi = value;
+    }
+
     /// <summary>The app went to the background between two stepped frames.</summary>
     public void Paused() => _pausedSinceLastFrame = true;
 

@@ -25,6 +25,9 @@ internal sealed class Recording
     public string? StatisticsBaseUrl { get; init; }
     public string? RemoteConfigSource { get; init; }
     public long UtcStartTicks { get; init; }
+
+    /// <summary>The screen's dots per inch the run saw (the banner's height follows them).</summary>
+    public float Dpi { get; set; } = 96f;
     public List<(string Name, byte[] Bytes)> Files { get; init; } = new();
     public List<RecordedFrame> Frames { get; init; } = new();
 

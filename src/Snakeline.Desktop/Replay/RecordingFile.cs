@@ -95,6 +95,7 @@ internal static class RecordingFile
         w.Write(r.StatisticsBaseUrl ?? "");
         w.Write(r.RemoteConfigSource ?? "");
         w.Write(r.UtcStartTicks);
+        w.Write(r.Dpi);
         w.Write(r.Files.Count);
         foreach ((string name, byte[] bytes) in r.Files)
         {
@@ -139,6 +140,8 @@ internal static class RecordingFile
         string remoteConfig = r.ReadString();
         long utcStart = r.ReadInt64();
         if (utcStart < DateTime.MinValue.Ticks || utcStart > DateTime.MaxValue.Ticks) throw new FormatException("start time out of range");
+        float dpi = r.ReadSingle();
+        if (!(dpi >= 10f && dpi <= 2000f)) throw new FormatException($"{dpi} dots per inch is out of range");
 
         int fileCount = Count(r.ReadInt32(), MaxFiles, "saved files");
         var files = new List<(string, byte[])>(fileCount);
@@ -175,7 +178,7 @@ internal static class RecordingFile
         {
             Seed = seed, Autoplay = autoplay, Consent = consent, Ads = (AdsChoice)ads, FillRate = fillRate, AdLoadDelay = loadDelay,
             Internet = internet, StatisticsBaseUrl = statsUrl.Length == 0 ? null : statsUrl, RemoteConfigSource = remoteConfig.Length == 0 ? null : remoteConfig,
-            UtcStartTicks = utcStart, Files = files, Frames = frames,
+            UtcStartTicks = utcStart, Dpi = dpi, Files = files, Frames = frames,
         };
     }
 

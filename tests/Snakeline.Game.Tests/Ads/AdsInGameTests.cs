@@ -82,6 +82,7 @@ public class AdsInGameTests
         Assert.False(game.Ads.IsBannerShowing);
         Assert.Equal(0, game.Ads.BannersShown);
         Assert.Equal(1, game.Ads.RewardedShown);
+        Assert.False(game.World.Prefs.HasKey(game.Scene.Ads.Manager.adsEnabledPlayerPrefString));
     }
 
     [Fact]

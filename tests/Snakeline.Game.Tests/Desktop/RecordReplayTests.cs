@@ -69,7 +69,7 @@ public class RecordReplayTests
     {
         using var files = new TempFolder();
         string path = Path.Combine(files.Path, "run.slrec");
-        var recording = new Recording { Seed = -4, Autoplay = true, Consent = false, FillRate = 0.25f, Internet = true, UtcStartTicks = Start.Ticks };
+        var recording = new Recording { Seed = -4, Autoplay = true, Consent = false, FillRate = 0.25f, Internet = true, UtcStartTicks = Start.Ticks, Dpi = 144f };
         recording.Files.Add(("prefs.json", "{\"version\":1}"u8.ToArray()));
         recording.Frames.Add(new RecordedFrame(0.016f, new Engine.InputFrame(new(10f, 20f), 3, 0), false));
         recording.Frames.Add(new RecordedFrame(0.016f, new Engine.InputFrame(new(10f, 20f), 1, 0b101 << 3), true));
@@ -79,7 +79,7 @@ public class RecordReplayTests
         Recording read = RecordingFile.Read(path);
 
         Assert.Equal(recording.Frames, read.Frames);
-        Assert.Equal((-4, true, (bool?)false, (float?)0.25f, (bool?)true, Start), (read.Seed, read.Autoplay, read.Consent, read.FillRate, read.Internet, read.UtcStart));
+        Assert.Equal((-4, true, (bool?)false, (float?)0.25f, (bool?)true, Start, 144f), (read.Seed, read.Autoplay, read.Consent, read.FillRate, read.Internet, read.UtcStart, read.Dpi));
         Assert.Equal("{\"version\":1}", System.Text.Encoding.UTF8.GetString(Assert.Single(read.Files).Bytes));
     }
 }

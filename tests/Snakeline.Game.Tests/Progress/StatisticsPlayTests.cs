@@ -83,6 +83,25 @@ public class StatisticsPlayTests
     }
 
     [Fact]
+    public void A_slow_motion_running_out_under_the_page_keeps_the_game_frozen_and_closing_goes_to_where_it_ended()
+    {
+        using var game = new GameHarness();
+        StatisticsUI page = game.Scene.Statistics.Page;
+        game.World.Time.TimeScale = 0.18f;
+        game.World.Tweens.TimeScale(1f, 0.5f).SetUpdate(true);
+
+        page.OnToggleButtonClick();
+        for (int i = 0; i < 60; i++)
+        {
+            game.Step();
+            Assert.Equal(0f, game.World.Time.TimeScale);
+        }
+        page.OnToggleButtonClick();
+
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_key_opens_the_page_with_the_figures_and_the_back_key_closes_it()
     {
         using var game = new GameHarness();
