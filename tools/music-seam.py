@@ -1,6 +1,8 @@
 #!/usr/bin/env python3
-"""Compares a recording of the game's output with its music loop: where the music starts, whether any
-5 ms of it drops out, and how close the recording stays to the loop at every seam.
+"""Compares a recording of the game's output with its music loop. It follows the loop through the
+recording 5 ms at a time; where the recording stops matching, it looks for the loop again nearby and
+reports the jump (output the device lost or held back, wherever it happened), and at every seam of the
+loop it reports how closely the recording matches there.
 Usage: music-seam.py RECORDING.wav MUSIC.wav [SECONDS]   (16-bit WAVs, same rate)."""
 import array, math, sys, wave
 
@@ -15,6 +17,29 @@ def load(path):
     return [x / 32768.0 for x in data], rate
 
 
+def misfit(rec, clip, gain, off, start, count, stride=1):
+    """Residual energy over the expected energy (dB) of rec[off + i] against the loop at i."""
+    n = len(clip)
+    e = s = 0.0
+    for i in range(start, start + count, stride):
+        want = gain * clip[i % n]
+        e += (rec[off + i] - want) ** 2
+        s += want * want
+    return 10 * math.log10(e / s) if s > 1e-9 and e > 0 else (-120.0 if s > 1e-9 else 0.0)
+
+
+def find(rec, clip, gain, around, at, reach, count):
+    """The offset near `around` at which the loop best matches the recording from loop position `at`."""
+    best = None
+    for off in range(around - reach, around + reach + 1):
+        if off + at < 0 or off + at + count >= len(rec):
+            continue
+        m = misfit(rec, clip, gain, off, at, count, 4)
+        if best is None or m < best[0]:
+            best = (m, off)
+    return best
+
+
 def main():
     rec, rate = load(sys.argv[1])
     clip, clip_rate = load(sys.argv[2])
@@ -22,45 +47,35 @@ def main():
         sys.exit(f"the recording runs at {rate} Hz, the music at {clip_rate} Hz")
     limit = float(sys.argv[3]) if len(sys.argv) > 3 else 60.0
     n_clip = len(clip)
-    start = next(i for i, x in enumerate(rec) if abs(x) > 1e-3)
-    probe = range(2000, rate + 2000, 3)
-    best = None
-    for off in range(max(start - 600, 0), start + 600):  # the loop fades in over its first few ms
-        num = sum(rec[off + i] * clip[i % n_clip] for i in probe)
-        den = sum(clip[i % n_clip] ** 2 for i in probe)
-        gain = num / den
-        err = sum((rec[off + i] - gain * clip[i % n_clip]) ** 2 for i in probe)
-        if best is None or err < best[0]:
-            best = (err, off, gain)
-    _, off, gain = best
-    n = min(len(rec) - off, int(limit * rate))
-    print(f"music starts {off / rate:.3f} s into the recording at gain {gain:.3f}; checking {n / rate:.1f} s")
+    first = next(i for i, x in enumerate(rec) if abs(x) > 1e-3)
+    probe = range(2000, rate // 4 + 2000, 2)  # short, so a dropout early on is unlikely to fall inside it
+    gain = sum(rec[first + i] * clip[i] for i in probe) / sum(clip[i] ** 2 for i in probe)
+    _, off = find(rec, clip, gain, first, 2000, 600, rate // 4)
+    gain = sum(rec[off + i] * clip[i % n_clip] for i in probe) / sum(clip[i % n_clip] ** 2 for i in probe)
+    end = min(len(rec) - off - rate, int(limit * rate))
+    print(f"music starts {off / rate:.3f} s into the recording at gain {gain:.3f}; following it for {end / rate:.1f} s")
     window = rate // 200
-    gaps, resid, signal = [], 0.0, 0.0
-    for w0 in range(0, n - window, window):
-        e = s = q = 0.0
-        for i in range(w0, w0 + window):
-            want = gain * clip[i % n_clip]
-            got = rec[off + i]
-            e += (got - want) ** 2
-            s += want * want
-            q += got * got
-        resid += e
-        signal += s
-        if s > 1e-6 and q < 0.1 * s:
-            gaps.append(w0 / rate)
-    print(f"5 ms windows at under a tenth of the music's energy: {len(gaps)} {gaps[:10]}")
-    print(f"whole run: the recording differs from the loop by {10 * math.log10(resid / signal):.1f} dB")
-    for k in range(1, n // n_clip + 1):
-        seam = k * n_clip
-        if seam + 2 * window > n:
-            break
-        span = range(seam - 2 * window, seam + 2 * window)
-        e = sum((rec[off + i] - gain * clip[i % n_clip]) ** 2 for i in span)
-        s = sum((gain * clip[i % n_clip]) ** 2 for i in span)
-        step = max(abs(rec[off + i + 1] - rec[off + i]) for i in span)
-        print(f"seam {k} at {seam / rate:7.3f} s: differs by {10 * math.log10(e / s):6.1f} dB, largest step {step:.4f}")
-    sys.exit(1 if gaps else 0)
+    jumps, seams, at = [], [], window
+    next_seam = n_clip
+    while at < end:
+        if at >= next_seam:
+            # The level is fitted again around each seam, so only the seam's shape is judged.
+            span = range(next_seam - 2 * window, next_seam + 2 * window)
+            local = sum(rec[off + i] * clip[i % n_clip] for i in span) / sum(clip[i % n_clip] ** 2 for i in span)
+            seams.append((next_seam, misfit(rec, clip, local, off, span.start, len(span))))
+            next_seam += n_clip
+        if misfit(rec, clip, gain, off, at, window) > -20:
+            found = find(rec, clip, gain, off, at, 4096, rate // 25)
+            if found and found[0] < -30 and found[1] != off:
+                jumps.append(((off + at) / rate, found[1] - off))
+                off = found[1]
+        at += window
+    print(f"the recording left the loop {len(jumps)} times (device dropouts): "
+          + ", ".join(f"{t:.2f} s ({d:+d} samples)" for t, d in jumps[:12]))
+    for seam, m in seams:
+        print(f"seam at {seam / rate:7.3f} s of music: recording differs from the loop by {m:6.1f} dB")
+    worst = max((m for _, m in seams), default=0)
+    sys.exit(0 if seams and not jumps and worst < -40 else 1)
 
 
 main()

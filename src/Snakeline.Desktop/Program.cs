@@ -25,6 +25,34 @@ if (options.Scene == SceneChoice.Game && !content.IsValid)
 }
 
 string dataFolder = DataFolderLocator.Resolve(options.DataDir);
+Tape tape = Tape.None;
+if (options.Replay is { } replayPath)
+{
+    Replay replay;
+    try
+    {
+        replay = Replay.Load(replayPath);
+    }
+    catch (RecordingFormatException e)
+    {
+        Console.Error.WriteLine($"snakeline: --replay {LogText.Escape(replayPath)}: {e.Message.TrimEnd('.')}.");
+        return 2;
+    }
+    options = replay.Apply(options);
+    dataFolder = replay.DataFolder;
+    tape = Tape.Replaying(replay);
+}
+else if (options.Record is { } recordPath)
+{
+    tape = Tape.Recording(Recorder.Start(recordPath, options, dataFolder, DateTime.UtcNow));
+}
 if (options.ResetAdvertisingId && AdvertisingIdFile.Reset(dataFolder))
     Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
-return options.Headless ? HeadlessRunner.Run(options, dataFolder, content) : WindowRunner.Run(options, dataFolder, content);
+try
+{
+    return options.Headless ? HeadlessRunner.Run(options, dataFolder, content, tape) : WindowRunner.Run(options, dataFolder, content, tape);
+}
+finally
+{
+    tape.Replay?.Dispose();
+}

@@ -4,19 +4,6 @@ using System.Text;
 
 namespace Snakeline.Testing;
 
-/// <summary>How a <see cref="LoopbackServer"/> treats each connection.</summary>
-public enum LoopbackBehaviour
-{
-    /// <summary>Reads the request and never answers.</summary>
-    NeverAnswer,
-
-    /// <summary>Answers bytes that are not HTTP, then closes.</summary>
-    Garbage,
-
-    /// <summary>Answers "500 Internal Server Error".</summary>
-    ServerError,
-}
-
 /// <summary>
 /// A TCP server on 127.0.0.1 with a free port that misbehaves in one way, for network fault tests; and
 /// <see cref="UnusedPort"/>, where nothing listens.

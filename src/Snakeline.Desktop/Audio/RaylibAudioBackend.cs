@@ -13,7 +13,8 @@ namespace Snakeline.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    // Frames raylib asks for per callback: about 12 ms, short enough for taps and long enough not to starve.
+    // The stream's buffer in frames (12 ms): small, so a tap is heard within a device period or two; the
+    // callback itself is asked for whatever the device's period needs (about 10 ms through PulseAudio).
     private const int StreamFrames = 512;
 
     // raylib's stream callback carries no context, and there is one audio device per process.
@@ -69,7 +70,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsPlaying(AudioSource source) => _inner.IsPlaying(source);
 
-    public void Update() { }
+    public void Update() => _inner.Update();
 
     public void Dispose()
     {

@@ -3,7 +3,7 @@ using Snakeline.Game.Scene;
 namespace Snakeline.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     /// <summary>Step the world without a window.</summary>
     public bool Headless { get; init; }
@@ -59,6 +59,12 @@ public sealed class HostOptions
     /// <summary>In the window, advance every frame by exactly 1/60 s whatever the wall clock says.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Write the run's frame times and input to this file (--record).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of taking input (--replay).</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Check this PNG for a non-blank picture and exit.</summary>
     public string? CheckScreenshot { get; init; }
 
@@ -85,6 +91,8 @@ public sealed class HostOptions
           --demo-no-text         the check scene without text
           --stats                uncapped frame rate; print frame times, allocation and start-up time at the end
           --fixed-step           in the window, advance the game 1/60 s every frame (--seconds then counts game time)
+          --record FILE          write the run's frame times and input to FILE, for --replay
+          --replay FILE          play FILE back, in the window or with --headless, to the same summary line
           --check-screenshot F   exit 0 if the PNG F shows a picture, 1 if it is blank or unreadable
           --help                 show this text
         """;

@@ -16,7 +16,7 @@ public static class HostOptionsParser
         int? frames = null;
         double? seconds = null;
         int seed = 1;
-        string? dataDir = null, screenshot = null, check = null, statsUrl = null, remoteConfig = null;
+        string? dataDir = null, screenshot = null, check = null, statsUrl = null, remoteConfig = null, record = null, replay = null;
         SceneChoice scene = SceneChoice.Game;
         bool? consent = null, internet = null;
         AdsChoice ads = AdsChoice.Test;
@@ -101,6 +101,12 @@ public static class HostOptionsParser
                 case "--screenshot":
                     if (!TryPath(args, ref i, out screenshot, out error)) return false;
                     break;
+                case "--record":
+                    if (!TryPath(args, ref i, out record, out error)) return false;
+                    break;
+                case "--replay":
+                    if (!TryPath(args, ref i, out replay, out error)) return false;
+                    break;
                 case "--check-screenshot":
                     if (!TryPath(args, ref i, out check, out error)) return false;
                     break;
@@ -110,9 +116,12 @@ public static class HostOptionsParser
         }
 
         if (frames is not null && seconds is not null) return Fail("Give --frames or --seconds, not both.", out error);
+        if (record is not null && replay is not null) return Fail("Give --record or --replay, not both.", out error);
+        if (replay is not null && (frames is not null || seconds is not null)) return Fail("--replay plays the whole recording; drop --frames and --seconds.", out error);
+        if (replay is not null && scene != SceneChoice.Game || record is not null && scene != SceneChoice.Game) return Fail("--record and --replay are for the game, not the check scene.", out error);
         if (!help && check is null)
         {
-            if (headless && frames is null && seconds is null) return Fail("--headless needs --frames or --seconds.", out error);
+            if (headless && frames is null && seconds is null && replay is null) return Fail("--headless needs --frames or --seconds.", out error);
             if (headless && screenshot is not null) return Fail("--screenshot needs the window; drop --headless.", out error);
         }
 
@@ -122,6 +131,7 @@ public static class HostOptionsParser
             Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, Scene = scene,
             Stats = stats, FixedStep = fixedStep, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
             Internet = internet, ResetAdvertisingId = resetAdvertisingId, StatisticsBaseUrl = statsUrl, RemoteConfigSource = remoteConfig,
+            Record = record, Replay = replay,
         };
         return true;
     }

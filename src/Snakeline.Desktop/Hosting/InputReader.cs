@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
 
-/// <summary>The window's mouse and keys as the world's input device, with the mouse in canvas pixels.</summary>
+/// <summary>
+/// The window's mouse, keys and gamepads as the world's input device, with the mouse in canvas pixels. A
+/// gamepad's south face button taps and its east one is the back key; Alt+Enter is left to the window.
+/// </summary>
 internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDevice
 {
     public void Report(InputState input)
@@ -16,18 +19,31 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
         input.ReportPointer(pointer, IsMouseButtonDown(MouseButton.Left));
 
         // Space and A are the same tap; both keys are reported so the game may read either.
-        Button tap = Read(KeyboardKey.Space).Or(Read(KeyboardKey.A));
+        Button tap = Read(KeyboardKey.Space).Or(Read(KeyboardKey.A)).Or(Pad(GamepadButton.RightFaceDown));
         Report(input, Key.A, tap);
         Report(input, Key.Space, tap);
-        Report(input, Key.Escape, Read(KeyboardKey.Escape));
+        Report(input, Key.Escape, Read(KeyboardKey.Escape).Or(Pad(GamepadButton.RightFaceRight)));
         Report(input, Key.Z, Read(KeyboardKey.Z));
         Report(input, Key.Backspace, Read(KeyboardKey.Backspace));
-        Report(input, Key.Enter, Read(KeyboardKey.Enter).Or(Read(KeyboardKey.KpEnter)));
+        Button enter = Read(KeyboardKey.Enter).Or(Read(KeyboardKey.KpEnter));
+        Report(input, Key.Enter, WindowControls.AltHeld ? default : enter);
         Report(input, Key.S, Read(KeyboardKey.S));
         Report(input, Key.F12, Read(KeyboardKey.F12));
     }
 
     private static Button Read(KeyboardKey key) => new(IsKeyPressed(key), IsKeyDown(key));
+
+    private static Button Pad(GamepadButton button)
+    {
+        var state = default(Button);
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (IsGamepadAvailable(pad)) state = state.Or(new Button(IsGamepadButtonPressed(pad, button), IsGamepadButtonDown(pad, button)));
+        }
+        return state;
+    }
+
+    private const int MaxGamepads = 4;
 
     private static void Report(InputState input, Key key, Button button)
     {

@@ -15,7 +15,7 @@ internal static class WindowRunner
     private const string Title = "Snakeline";
     private const int DefaultFrameRate = 60;
 
-    public static int Run(HostOptions options, string dataFolder, GameContent content)
+    public static int Run(HostOptions options, string dataFolder, GameContent content, Tape tape)
     {
         var canvasSize = new WorldOptions();
         int width = canvasSize.ScreenWidth, height = canvasSize.ScreenHeight;
@@ -30,7 +30,7 @@ internal static class WindowRunner
         SetWindowMinSize(width / 4, height / 4);
         try
         {
-            return Loop(options, dataFolder, content, width, height);
+            return Loop(options, dataFolder, content, width, height, tape);
         }
         finally
         {
@@ -38,22 +38,26 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height)
+    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape)
     {
         using var log = new HostLog(dataFolder);
-        float dpi = GetWindowScaleDPI().X * 96f;
+        // A replay sees the screen the recorded run saw.
+        float dpi = tape.Replay?.Recording.Dpi ?? GetWindowScaleDPI().X * 96f;
+        if (tape.Recorder is { } recorder) recorder.Dpi = dpi;
         IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
         var platform = new DesktopPlatform(dataFolder, width, height, dpi);
         if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         var worldOptions = new WorldOptions
         {
             Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
-            RealClock = new StopwatchRealClock(), ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
+            RealClock = tape.RealClock ?? new StopwatchRealClock(), UtcClock = tape.UtcClock, ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
             InputDevice = new InputReader(width, height),
         };
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         world.Log.Info($"Audio: {audioDescription}.");
+        var windowControls = new WindowControls(width / 4, height / 4);
+        windowControls.Restore(world.Prefs, world.Log);
 
         var canvas = new CanvasTarget(width, height);
         using var renderer = new SceneRenderer(width, height) { ExtraUI = scene.ExtraUI };
@@ -78,22 +82,37 @@ internal static class WindowRunner
         while (!WindowShouldClose() && !world.QuitRequested && !limit.IsReached(frames))
         {
             frameRate = ApplyFrameRate(world, stats is not null, frameRate);
+            windowControls.Update(world.Log);
             box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
             // Minimised, or unfocused after having had focus: the app is in the background, as on a phone.
-            bool background = IsWindowMinimized() | focus.IsPaused(IsWindowFocused());
+            // A replay goes to the background only where the recorded run did.
+            bool background = tape.Replay is null && (IsWindowMinimized() | focus.IsPaused(IsWindowFocused()));
             world.SetApplicationPaused(background);
+            if (background) tape.Recorder?.Paused();
             // A paused world is drawn as it stands; a running one draws inside its frame, so the game's
             // own screenshots read the back buffer before it is presented.
             BeginDrawing();
             if (background) DrawPicture();
-            else world.Step(options.FixedStep ? HeadlessHost.DefaultFrameTime : GetFrameTime(), draw);
+            else if (tape.Replay is { } replay)
+            {
+                if (!replay.IsFinished) replay.Step(world, draw);
+            }
+            else
+            {
+                // A stall of over a second (a debugger, a suspended machine) advances the game by one second.
+                float frameTime = options.FixedStep ? HeadlessHost.DefaultFrameTime : Math.Min(GetFrameTime(), 1f);
+                world.Step(frameTime, draw);
+                tape.Stepped(world, frameTime);
+            }
             EndDrawing();
             if (background) continue;
             frames++;
             stats?.FrameEnded();
         }
 
+        windowControls.Remember(world.Prefs);
         world.Shutdown();
+        if (!tape.Finish(world.Log)) exitCode = 1;
         if (options.Screenshot is { } path)
         {
             // The last frame is drawn once more, unchanged, and read before it is presented.

@@ -1,20 +1,28 @@
 namespace Snakeline.Engine;
 
 /// <summary>
-/// Mixes playing clips into one mono float stream. The game's thread starts, stops, pauses and changes
-/// voices; the device's thread pulls samples with <see cref="Render"/>. Every change of loudness (start of
-/// a fade, mute, pause, a restart taking over a voice) ramps over <see cref="FadeSeconds"/>, so nothing
-/// steps; a looping voice wraps inside the mix, so its seam is as smooth as the clip's own samples.
+/// Mixes playing clips into one mono float stream. One game thread starts, stops, pauses and changes
+/// voices; the device's thread pulls samples with <see cref="Render"/>. The two never wait for each other:
+/// orders travel to the device in a queue, and word of voices that ended comes back in another. Every
+/// change of loudness (a fade-out, mute, pause, a restart taking over a voice) ramps over
+/// <see cref="FadeSeconds"/>, so nothing steps; a looping voice wraps inside the mix, so its seam is as
+/// smooth as the clip's own samples.
 /// </summary>
 public sealed class AudioMixer
 {
     /// <summary>How long a fade-out, a mute or a pause takes to settle.</summary>
     public const float FadeSeconds = 0.005f;
 
-    private readonly object _lock = new();
-    private readonly Voice[] _voices;
+    // Seconds of orders at the rate a game gives them; only a device that stops pulling for that long fills it,
+    // and further orders are then dropped (and counted).
+    private const int QueueSize = 4096;
+
+    private readonly MixerVoice[] _voices;
     private readonly float _gainStep;
-    private long _started;
+    private readonly Command[] _orders = new Command[QueueSize];
+    private readonly (object Owner, long Serial)[] _ended = new (object, long)[QueueSize];
+    private readonly Dictionary<object, OwnerState> _owners = new(ReferenceEqualityComparer.Instance);
+    private long _ordersWritten, _ordersRead, _endedWritten, _endedRead, _serial, _samplesRendered;
 
     /// <param name="sampleRate">The rate the output runs at; clips at other rates are resampled.</param>
     /// <param name="voiceCount">How many voices sound at once at most; a start beyond that takes the oldest.</param>
@@ -22,15 +30,21 @@ public sealed class AudioMixer
     {
         if (sampleRate < 1000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be at least 1000 Hz.");
         SampleRate = sampleRate;
-        _voices = new Voice[Math.Max(voiceCount, 1)];
-        for (int i = 0; i < _voices.Length; i++) _voices[i] = new Voice();
+        _voices = new MixerVoice[Math.Max(voiceCount, 1)];
+        for (int i = 0; i < _voices.Length; i++) _voices[i] = new MixerVoice();
         _gainStep = 1f / MathF.Max(FadeSeconds * sampleRate, 1f);
     }
 
     public int SampleRate { get; }
 
+    /// <summary>One-shots faded out early because their owner started more than its voices.</summary>
+    public int TailsCut { get; private set; }
+
+    /// <summary>Orders dropped because the device had stopped taking them.</summary>
+    public int OrdersDropped { get; private set; }
+
     /// <summary>Output samples rendered so far.</summary>
-    public long SamplesRendered { get; private set; }
+    public long SamplesRendered => Volatile.Read(ref _samplesRendered);
 
     /// <summary>
     /// Starts <paramref name="clip"/> from its start for <paramref name="owner"/>. The owner's earlier voices
@@ -39,208 +53,184 @@ public sealed class AudioMixer
     /// </summary>
     public bool Play(object owner, AudioClip clip, in VoiceSettings settings, int maxVoices)
     {
-        bool ready = clip.TryGetSamples(out float[] samples);
-        if (!ready && !settings.Loop) return false;
-        lock (_lock)
+        if (!clip.IsRendered && !settings.Loop) return false;
+        OwnerState state = State(owner);
+        long releaseUpTo = 0;
+        if (state.Paused)
         {
-            int kept = 0;
-            Voice? oldest = null;
-            foreach (Voice v in _voices)
-            {
-                if (!ReferenceEquals(v.Owner, owner) || v.Releasing) continue;
-                if (v.Paused) v.Release();
-                else
-                {
-                    kept++;
-                    if (oldest is null || v.Serial < oldest.Serial) oldest = v;
-                }
-            }
-            if (kept >= Math.Max(maxVoices, 1)) oldest!.Release();
-            Voice voice = FreeVoice();
-            voice.Start(owner, clip, ready ? samples : null, settings, clip.SampleRate / (double)SampleRate, ++_started);
-            return true;
+            releaseUpTo = _serial;
+            state.Live.Clear();
+            state.Paused = false;
         }
+        else if (state.Live.Count >= Math.Max(maxVoices, 1))
+        {
+            // Every older voice has ended or is fading already, so releasing up to the oldest live one releases just it.
+            releaseUpTo = state.Live[0];
+            state.Live.RemoveAt(0);
+            if (!settings.Loop) TailsCut++;
+        }
+        long serial = ++_serial;
+        state.Live.Add(serial);
+        Send(new Command(Order.Play, owner, clip, settings, serial, releaseUpTo));
+        return true;
     }
 
     /// <summary>Fades out every voice of <paramref name="owner"/>.</summary>
     public void Stop(object owner)
     {
-        lock (_lock)
-        {
-            foreach (Voice v in _voices) if (ReferenceEquals(v.Owner, owner)) v.Release();
-        }
+        OwnerState state = State(owner);
+        state.Live.Clear();
+        state.Paused = false;
+        Send(new Command(Order.Stop, owner, null, default, 0, 0));
     }
 
     /// <summary>Fades the owner's voices to silence and holds them where they are.</summary>
-    public void Pause(object owner) => SetPaused(owner, true);
+    public void Pause(object owner)
+    {
+        State(owner).Paused = true;
+        Send(new Command(Order.Pause, owner, null, default, 0, 0));
+    }
 
     /// <summary>Fades paused voices back in from where they were held.</summary>
-    public void Resume(object owner) => SetPaused(owner, false);
+    public void Resume(object owner)
+    {
+        State(owner).Paused = false;
+        Send(new Command(Order.Resume, owner, null, default, 0, 0));
+    }
 
     /// <summary>New volume, pitch, loop or mute for the owner's voices; loudness glides to the new level.</summary>
-    public void Apply(object owner, in VoiceSettings settings)
-    {
-        lock (_lock)
-        {
-            foreach (Voice v in _voices)
-                if (ReferenceEquals(v.Owner, owner) && !v.Releasing) v.Configure(settings, v.Clip!.SampleRate / (double)SampleRate);
-        }
-    }
+    public void Apply(object owner, in VoiceSettings settings) => Send(new Command(Order.Apply, owner, null, settings, 0, 0));
 
     /// <summary>Whether the owner has a voice that is playing (or waiting for its clip) and not paused.</summary>
     public bool IsPlaying(object owner)
     {
-        lock (_lock)
+        TakeEnded();
+        return _owners.TryGetValue(owner, out OwnerState? state) && state.Live.Count > 0 && !state.Paused;
+    }
+
+    /// <summary>Reads the device's word of voices that ended; the host calls it once a frame.</summary>
+    public void TakeEnded()
+    {
+        long written = Volatile.Read(ref _endedWritten);
+        for (; _endedRead < written; _endedRead++)
         {
-            foreach (Voice v in _voices)
-                if (ReferenceEquals(v.Owner, owner) && !v.Releasing && !v.Paused) return true;
-            return false;
+            (object owner, long serial) = _ended[_endedRead % QueueSize];
+            if (_owners.TryGetValue(owner, out OwnerState? state)) state.Live.Remove(serial);
         }
     }
 
-    /// <summary>Seconds into its clip the owner's newest voice is; −1 when it has none.</summary>
+    /// <summary>
+    /// Seconds into its clip the owner's newest voice is, −1 when it has none; exact while the device is not
+    /// rendering (tests), a glimpse otherwise.
+    /// </summary>
     public double Position(object owner)
     {
-        lock (_lock)
-        {
-            Voice? newest = null;
-            foreach (Voice v in _voices)
-                if (ReferenceEquals(v.Owner, owner) && !v.Releasing && (newest is null || v.Serial > newest.Serial)) newest = v;
-            return newest is null ? -1 : newest.Position / newest.Clip!.SampleRate;
-        }
+        MixerVoice? newest = null;
+        foreach (MixerVoice v in _voices)
+            if (ReferenceEquals(v.Owner, owner) && !v.Releasing && (newest is null || v.Serial > newest.Serial)) newest = v;
+        return newest?.Clip is { } clip ? newest.Position / clip.SampleRate : -1;
     }
 
-    /// <summary>Voices sounding or fading now.</summary>
+    /// <summary>Voices sounding or fading now; exact while the device is not rendering.</summary>
     public int ActiveVoiceCount
     {
         get
         {
-            lock (_lock)
-            {
-                int n = 0;
-                foreach (Voice v in _voices) if (v.Owner is not null) n++;
-                return n;
-            }
+            int n = 0;
+            foreach (MixerVoice v in _voices) if (v.Owner is not null) n++;
+            return n;
         }
     }
 
-    /// <summary>Fills <paramref name="output"/> with the next samples of the mix, limited to −1..1.</summary>
+    /// <summary>The device's call: fills <paramref name="output"/> with the next samples of the mix, limited to −1..1.</summary>
     public void Render(Span<float> output)
     {
+        TakeOrders();
         output.Clear();
-        lock (_lock)
+        foreach (MixerVoice v in _voices)
         {
-            foreach (Voice v in _voices) if (v.Owner is not null) v.MixInto(output, _gainStep);
-            SamplesRendered += output.Length;
+            if (v.Owner is not { } owner) continue;
+            long serial = v.Serial;
+            if (!v.MixInto(output, _gainStep)) Tell(owner, serial);
         }
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        Volatile.Write(ref _samplesRendered, _samplesRendered + output.Length);
     }
 
-    private void SetPaused(object owner, bool paused)
+    private OwnerState State(object owner)
     {
-        lock (_lock)
+        TakeEnded();
+        if (!_owners.TryGetValue(owner, out OwnerState? state)) _owners.Add(owner, state = new OwnerState());
+        return state;
+    }
+
+    private void Send(in Command order)
+    {
+        if (_ordersWritten - Volatile.Read(ref _ordersRead) >= QueueSize)
         {
-            foreach (Voice v in _voices)
-                if (ReferenceEquals(v.Owner, owner) && !v.Releasing) v.Paused = paused;
+            OrdersDropped++;
+            return;
+        }
+        _orders[_ordersWritten % QueueSize] = order;
+        Volatile.Write(ref _ordersWritten, _ordersWritten + 1);
+    }
+
+    private void Tell(object owner, long serial)
+    {
+        // The game thread reads this queue every frame; should it ever fall a whole queue behind, the oldest word is lost.
+        _ended[_endedWritten % QueueSize] = (owner, serial);
+        Volatile.Write(ref _endedWritten, _endedWritten + 1);
+    }
+
+    private void TakeOrders()
+    {
+        long written = Volatile.Read(ref _ordersWritten);
+        for (; _ordersRead < written; Volatile.Write(ref _ordersRead, _ordersRead + 1))
+        {
+            ref Command order = ref _orders[_ordersRead % QueueSize];
+            double ratio = order.Clip is null ? 0 : order.Clip.SampleRate / (double)SampleRate;
+            foreach (MixerVoice v in _voices)
+            {
+                if (!ReferenceEquals(v.Owner, order.Owner) || v.Releasing) continue;
+                switch (order.Kind)
+                {
+                    case Order.Play when v.Serial <= order.ReleaseUpTo:
+                    case Order.Stop:
+                        v.Releasing = true;
+                        break;
+                    case Order.Pause or Order.Resume:
+                        v.Paused = order.Kind == Order.Pause;
+                        break;
+                    case Order.Apply:
+                        v.Configure(order.Settings, v.Clip!.SampleRate / (double)SampleRate);
+                        break;
+                }
+            }
+            if (order.Kind == Order.Play) FreeVoice().Start(order.Owner, order.Clip!, order.Settings, ratio, order.Serial);
+            order = default; // let go of the clip and owner
         }
     }
 
-    private Voice FreeVoice()
+    private MixerVoice FreeVoice()
     {
-        Voice? steal = null;
-        foreach (Voice v in _voices)
+        MixerVoice? steal = null;
+        foreach (MixerVoice v in _voices)
         {
             if (v.Owner is null) return v;
             // Out of voices: take a fading one first, else the oldest; it is cut, the rare price of a full mix.
             if (steal is null || (v.Releasing && !steal.Releasing) || (v.Releasing == steal.Releasing && v.Serial < steal.Serial)) steal = v;
         }
-        return steal!;
+        Tell(steal!.Owner!, steal.Serial);
+        return steal;
     }
 
-    private sealed class Voice
+    private enum Order { Play, Stop, Pause, Resume, Apply }
+
+    private readonly record struct Command(Order Kind, object Owner, AudioClip? Clip, VoiceSettings Settings, long Serial, long ReleaseUpTo);
+
+    private sealed class OwnerState
     {
-        public object? Owner;
-        public AudioClip? Clip;
-        public long Serial;
-        public double Position;
+        public readonly List<long> Live = new(4);
         public bool Paused;
-        public bool Releasing;
-        private float[]? _samples;
-        private double _step;
-        private float _gain;
-        private float _volume;
-        private bool _loop;
-
-        public void Start(object owner, AudioClip clip, float[]? samples, in VoiceSettings settings, double rateRatio, long serial)
-        {
-            Owner = owner;
-            Clip = clip;
-            _samples = samples;
-            Serial = serial;
-            Position = 0;
-            Paused = Releasing = false;
-            Configure(settings, rateRatio);
-            // One-shots start from silence by design; a loop's start carries the notes ringing over its seam.
-            _gain = _loop ? 0f : _volume;
-        }
-
-        public void Configure(in VoiceSettings settings, double rateRatio)
-        {
-            _volume = settings.Mute || !float.IsFinite(settings.Volume) ? 0f : Math.Clamp(settings.Volume, 0f, 1f);
-            float pitch = float.IsFinite(settings.Pitch) ? Math.Clamp(settings.Pitch, AudioSource.MinPitch, AudioSource.MaxPitch) : 1f;
-            _step = pitch * rateRatio;
-            _loop = settings.Loop;
-        }
-
-        public void Release() => Releasing = true;
-
-        public void MixInto(Span<float> output, float gainStep)
-        {
-            if (_samples is null)
-            {
-                if (!Clip!.TryGetSamples(out float[] ready)) return;
-                _samples = ready;
-            }
-            float[] samples = _samples;
-            int length = samples.Length;
-            float target = Releasing || Paused ? 0f : _volume;
-            for (int i = 0; i < output.Length; i++)
-            {
-                if (_gain < target) _gain = MathF.Min(_gain + gainStep, target);
-                else if (_gain > target) _gain = MathF.Max(_gain - gainStep, target);
-                if (_gain <= 0f && (Releasing || Paused)) break;
-                if (Position >= length)
-                {
-                    if (!_loop || length == 0) { Free(); return; }
-                    Position %= length;
-                }
-                int at = (int)Position;
-                output[i] += _gain * Interpolate(samples, at, (float)(Position - at));
-                Position += _step;
-            }
-            if (_gain <= 0f && Releasing) Free();
-        }
-
-        // Four-point (Catmull-Rom) interpolation: slowed playback keeps fewer of the images that a straight
-        // line between samples would add above the sound.
-        private float Interpolate(float[] samples, int at, float t)
-        {
-            float a = At(samples, at - 1), b = samples[at], c = At(samples, at + 1), d = At(samples, at + 2);
-            return b + 0.5f * t * (c - a + t * (2f * a - 5f * b + 4f * c - d + t * (3f * (b - c) + d - a)));
-        }
-
-        private float At(float[] samples, int i)
-        {
-            if ((uint)i < (uint)samples.Length) return samples[i];
-            if (!_loop) return 0f;
-            return samples[(i % samples.Length + samples.Length) % samples.Length];
-        }
-
-        private void Free()
-        {
-            Owner = null;
-            Clip = null;
-            _samples = null;
-        }
     }
 }

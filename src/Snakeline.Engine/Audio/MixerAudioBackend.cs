@@ -61,8 +61,8 @@ public sealed class MixerAudioBackend : IAudioBackend
 
     public bool IsPlaying(AudioSource source) => Mixer.IsPlaying(source);
 
-    /// <summary>Nothing to do per frame: the mixer runs on the device's clock.</summary>
-    public void Update() { }
+    /// <summary>Hears from the device which voices ended; the mixing itself runs on the device's clock.</summary>
+    public void Update() => Mixer.TakeEnded();
 
     public void Dispose() => _prepared.Clear();
 

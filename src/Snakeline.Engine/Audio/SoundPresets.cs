@@ -16,15 +16,16 @@ public static class SoundPresets
 
     /// <summary>
     /// The pitch of the perfect-transition sound as it plays at 60 frames a second: it starts at the slowest
-    /// point of the slow motion (0.18) and follows the time scale back up to 1.
+    /// point of the slow motion (0.18) and follows the time scale back up to 1. Each frame's pitch is placed
+    /// in the middle of the frame it sounds for.
     /// </summary>
     public static PitchPath SwooshPath { get; } = new(
-        (0, 0.18), (0.083, 0.182), (0.167, 0.195), (0.25, 0.216), (0.333, 0.26), (0.417, 0.33),
-        (0.5, 0.455), (0.55, 0.58), (0.583, 0.70), (0.617, 0.87), (0.65, 1.0));
+        (0, 0.18), (0.008, 0.181), (0.092, 0.183), (0.175, 0.195), (0.258, 0.219), (0.342, 0.260), (0.425, 0.330),
+        (0.508, 0.455), (0.558, 0.581), (0.592, 0.703), (0.625, 0.873), (0.642, 0.984), (0.658, 1.0));
 
     /// <summary>
     /// The pitch of the level-up sound: a third of a second at 1, then the level-up slow-down's 50 steps of
-    /// (1 − step/50)² a frame, down to standstill.
+    /// (1 − step/50)², one a frame, down to standstill.
     /// </summary>
     public static PitchPath LevelUpPath { get; } = MakeLevelUpPath();
 
@@ -202,10 +203,12 @@ public static class SoundPresets
 
     private static PitchPath MakeLevelUpPath()
     {
-        const double Frame = 1.0 / 60, Hold = 20 * Frame;
-        var points = new (double, double)[52];
+        const double Frame = 1.0 / 60;
+        const int Held = 20, Steps = 50;
+        var points = new (double, double)[Steps + 2];
         points[0] = (0, 1);
-        for (int k = 0; k <= 50; k++) points[k + 1] = (Hold + k * Frame, Math.Pow(1 - 0.02 * k, 2));
+        points[1] = ((Held - 0.5) * Frame, 1);
+        for (int k = 1; k <= Steps; k++) points[k + 1] = ((Held + k - 0.5) * Frame, Math.Pow(1 - k / (double)Steps, 2));
         return new PitchPath(points);
     }
 }

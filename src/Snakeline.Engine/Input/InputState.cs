@@ -31,6 +31,7 @@ public sealed class InputState
     private readonly Button[] _keys = new Button[KeyCount];
     private readonly List<IInputDevice> _devices = new(4);
     private Vector2 _reportedPointerPosition;
+    private Func<InputFrame>? _playback;
 
     public InputState(IInputDevice? hostDevice = null)
     {
@@ -85,10 +86,35 @@ public sealed class InputState
 
     public void RemoveDevice(IInputDevice device) => _devices.Remove(device);
 
+    /// <summary>The latched input of the current frame.</summary>
+    public InputFrame Current
+    {
+        get
+        {
+            uint keys = 0;
+            for (int i = 0; i < KeyCount; i++) keys |= (uint)_keys[i].Bits << (i * InputFrame.BitsPerKey);
+            return new InputFrame(PointerPosition, _pointer.Bits, keys);
+        }
+    }
+
+    /// <summary>
+    /// While set, every frame takes its input from <paramref name="nextFrame"/> (a replay) and the devices are
+    /// still polled, so they keep their own state, but what they report is ignored.
+    /// </summary>
+    public void SetPlayback(Func<InputFrame>? nextFrame) => _playback = nextFrame;
+
     /// <summary>Polls the devices and latches what was reported for the frame that starts.</summary>
     internal void BeginFrame()
     {
         for (int i = 0; i < _devices.Count; i++) _devices[i].Report(this);
+        if (_playback is not null)
+        {
+            InputFrame frame = _playback();
+            PointerPosition = frame.PointerPosition;
+            _pointer.Set(frame.Pointer);
+            for (int i = 0; i < KeyCount; i++) _keys[i].Set(frame.KeyBits((Key)i));
+            return;
+        }
         PointerPosition = _reportedPointerPosition;
         _pointer.Latch();
         for (int i = 0; i < KeyCount; i++) _keys[i].Latch();
@@ -111,6 +137,18 @@ public sealed class InputState
             if (held && !_reported) _pressEdge = true;
             if (!held && _reported) _releaseEdge = true;
             _reported = held;
+        }
+
+        public byte Bits => InputFrame.Bits(Held, WentDown, WentUp);
+
+        /// <summary>Takes a recorded frame's state; reports made meanwhile are dropped.</summary>
+        public void Set(byte bits)
+        {
+            Held = (bits & InputFrame.HeldBit) != 0;
+            WentDown = (bits & InputFrame.DownBit) != 0;
+            WentUp = (bits & InputFrame.UpBit) != 0;
+            _reported = Held;
+            _pressEdge = _releaseEdge = false;
         }
 
         public void Latch()

@@ -65,11 +65,18 @@ public sealed partial class AdNetworksManager : SingletonMono<AdNetworksManager>
 
     public float secondsAfterInit => World.Time.Time - _initTime;
 
+    /// <summary>Holds the switch at a value for this launch without storing it (the --ads option); null reads the stored switch.</summary>
+    public bool? adsEnabledForLaunch;
+
     /// <summary>The stored switch of banners and interstitials; rewarded videos ignore it.</summary>
     public bool AdsEnabled
     {
-        get => World.Prefs.GetInt(adsEnabledPlayerPrefString, 1) == 1;
-        set => World.Prefs.SetInt(adsEnabledPlayerPrefString, value ? 1 : 0);
+        get => adsEnabledForLaunch ?? World.Prefs.GetInt(adsEnabledPlayerPrefString, 1) == 1;
+        set
+        {
+            adsEnabledForLaunch = null;
+            World.Prefs.SetInt(adsEnabledPlayerPrefString, value ? 1 : 0);
+        }
     }
 
     public bool isBlockLoading

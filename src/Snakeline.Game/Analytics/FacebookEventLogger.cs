@@ -9,7 +9,9 @@ namespace Snakeline.Game.Analytics;
 /// </summary>
 public sealed class FacebookEventLogger : GdprDependAnalyticsService<FacebookEventLogger, Dictionary<string, object>>
 {
-    private SocialSdk Social => SdkHost.Of(World).Social;
+    private SocialSdk? _social;
+
+    private SocialSdk Social => _social ??= SdkHost.Of(World).Social;
 
     public bool _isFacebokReady => Social.IsInitialized;
 

@@ -16,6 +16,7 @@ public sealed class FirebaseLogger : GdprDependAnalyticsService<FirebaseLogger, 
 
     private volatile bool _isFirebaseReady;
     private FirebaseInitializer? _initializer;
+    private AnalyticsSdk? _analytics;
 
     public bool isDependencyReady => !isDependencyResolve || _isFirebaseReady;
 
@@ -75,7 +76,7 @@ public sealed class FirebaseLogger : GdprDependAnalyticsService<FirebaseLogger, 
 
     protected override bool CheckConditions() => isDependencyReady;
 
-    protected override void SendEvent(string name, AnalyticsParameter[] parameters) => SdkHost.Of(World).Analytics.LogEvent(name, parameters);
+    protected override void SendEvent(string name, AnalyticsParameter[] parameters) => (_analytics ??= SdkHost.Of(World).Analytics).LogEvent(name, parameters);
 
     // Worker thread: a flag only; the sending routine polls it on the main thread.
     private void OnFirebaseInitialized() => _isFirebaseReady = true;

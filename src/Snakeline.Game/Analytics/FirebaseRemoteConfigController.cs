@@ -39,7 +39,9 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
     /// <summary>Raised once, on the main thread, when fetched values are active.</summary>
     public event Action? onUpdated;
 
-    private RemoteConfigService RemoteConfig => SdkHost.Of(World).RemoteConfig;
+    private RemoteConfigService? _remoteConfig;
+
+    private RemoteConfigService RemoteConfig => _remoteConfig ??= SdkHost.Of(World).RemoteConfig;
 
     public void AddDefault(string key, string value) => Register(key, value);
 

@@ -21,7 +21,9 @@ public sealed class MobileNativePopupsController : SingletonMono<MobileNativePop
     /// <summary>The game's store page, built on every read.</summary>
     public string appLink => storeAppDetailsUrl + World.Platform.PackageIdentifier;
 
-    private NativeDialogPlugin Plugin => SdkHost.Of(World).Dialogs;
+    private NativeDialogPlugin? _plugin;
+
+    private NativeDialogPlugin Plugin => _plugin ??= SdkHost.Of(World).Dialogs;
 
     public void ShowMessage(string title, string message, string btText, Action? onAction, Action? onDismiss)
     {

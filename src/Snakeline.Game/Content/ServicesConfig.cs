@@ -1,5 +1,4 @@
 using Snakeline.Engine;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Core;
 
 namespace Snakeline.Game.Content;

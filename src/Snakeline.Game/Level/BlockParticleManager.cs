@@ -66,7 +66,8 @@ public sealed class BlockParticleManager : Component, IComboCounter
     private void Hide(GameObject block)
     {
         _renderers.Clear();
-        block.GetComponentsInChildren(_renderers);
+        // Also the number, which is inactive while the block turns.
+        block.GetComponentsInChildren(_renderers, includeInactive: true);
         for (int i = 0; i < _renderers.Count; i++) _renderers[i].Enabled = false;
         Collider2D? collider = block.GetComponentInChildren<Collider2D>();
         if (collider is not null) collider.Enabled = false;

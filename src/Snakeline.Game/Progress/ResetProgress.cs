@@ -11,6 +11,8 @@ public sealed class ResetProgress : Component
     public LevelDataManager? levelDataManager;
     /// <summary>Emptied too, or its records would be saved again at the end of the next run.</summary>
     public LevelStatisticsStorage? levelStatisticsStorage;
+    /// <summary>Keeps the best score it read; told to read it again, so the screens show the wiped best.</summary>
+    public SessionScoreManager? sessionScoreManager;
     public Button? resetButton;
 
     private Action? _onReset;
@@ -31,6 +33,7 @@ public sealed class ResetProgress : Component
         if (levelManager is not null) levelManager.CurrentLevelIndex = 0;
         levelDataManager?.ConfigureGameComponents(0);
         levelStatisticsStorage?.Clear();
+        sessionScoreManager?.ReloadSessionBestScore();
         World.Log.Info("ResetProgress: all saved progress deleted; back to level 1.");
     }
 }

@@ -46,6 +46,9 @@ public sealed class SessionScoreManager : Component
         }
     }
 
+    /// <summary>The store was changed behind this manager's back (the progress reset): read the best again on next use.</summary>
+    public void ReloadSessionBestScore() => _isBestRead = false;
+
     public bool IsNewBestScore => SessionScore == SessionBestScore && SessionScore > 0;
 
     public event Action? ScoreUpdatedEvent;

@@ -48,6 +48,15 @@ public sealed class StatisticsUI : Component
         if (World.Input.KeyWentDown(Key.S)) OnToggleButtonClick();
     }
 
+    // After the tweens: a slow motion or level-up fade still running sets the time scale each frame. The page
+    // keeps the game frozen, and what they set becomes the scale to go back to, so none of it is lost on close.
+    protected override void LateUpdate()
+    {
+        if (!IsPageVisible || World.Time.TimeScale == 0f) return;
+        _currentTimeScale = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+    }
+
     public void OnToggleButtonClick()
     {
         if (textPanel is null) return;

@@ -29,8 +29,7 @@ public sealed record AdsRig(TestAdsSdk Sdk, AdNetworksManager Manager, AdsManage
             settingsDefault = Units(ads),
         });
         consent.Consent.onAdsConsent += manager.Initialize;
-        // The command line decides the switch for this launch.
-        manager.AdsEnabled = options.Ads != AdsChoice.Off;
+        if (options.Ads == AdsChoice.Off) manager.adsEnabledForLaunch = false;
 
         var policy = (AdsManager)new GameObject(world, nameof(AdsManager)).AddComponent(new AdsManager
         {

@@ -1,7 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Core;
 
 namespace Snakeline.Game.Scene;

@@ -54,8 +54,8 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         var trigger = new GameObject(world, "Trigger", finish.Transform) { Tag = GameTags.FinishLine };
         trigger.AddComponent(new BoxCollider2D { Size = new Vector2(9.2f, 0.6f) });
         var postMaterial = new Material("FinishPost", Palette.Head) { Emission = 0.2f };
-        FinishPost(finish.Transform, "PostLeft", 4.5f, postMaterial).AddComponent(new FloatingBlock { random = new RandomSource(DecorationSeed), rotationSpeed = 0.6f, rotationAroundXAxisConstraintAngle = 14f, rotationAroundYAxisConstraintAngle = 14f, rotationAroundZAxisConstraintAngle = 14f });
-        FinishPost(finish.Transform, "PostRight", -4.5f, postMaterial).AddComponent(new FloatingCircularBlock { rotationSpeed = 1.2f });
+        FinishPost(finish.Transform, "PostLeft", 3.55f, postMaterial).AddComponent(new FloatingBlock { random = new RandomSource(DecorationSeed), rotationSpeed = 0.6f, rotationAroundXAxisConstraintAngle = 14f, rotationAroundYAxisConstraintAngle = 14f, rotationAroundZAxisConstraintAngle = 14f });
+        FinishPost(finish.Transform, "PostRight", -3.55f, postMaterial).AddComponent(new FloatingCircularBlock { rotationSpeed = 1.2f });
 
         var confetti = new GameObject(world, "LevelUpConfetti");
         var particles = confetti.AddComponent(new ParticleSystem
@@ -82,7 +82,7 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         var post = new GameObject(finish.GameObject.World, name, finish);
         post.Transform.LocalPosition = new Vector3(x, 0f, -0.2f);
         var cube = new GameObject(finish.GameObject.World, "Cube", post.Transform);
-        cube.Transform.LocalScale = new Vector3(0.9f);
+        cube.Transform.LocalScale = new Vector3(0.7f);
         cube.AddComponent(new MeshRenderer { Shape = MeshShape.Cube, Material = material });
         return post;
     }

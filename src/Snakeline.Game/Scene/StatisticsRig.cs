@@ -66,6 +66,7 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
             levelManager = levels.Levels,
             levelDataManager = levels.Data,
             levelStatisticsStorage = storage,
+            sessionScoreManager = column.SessionScore,
             resetButton = reset,
         });
         return new StatisticsRig(storage, collector, ui, resetProgress);

@@ -22,11 +22,13 @@ internal sealed class TestAdScreens
     private readonly Label _unit;
     private readonly Label _caption;
     private readonly Label _number;
+    private readonly GameObject _ring;
     private readonly Label _closeText;
 
     private TestAdScreens(GameObject banner, RectTransform bannerRect, Label bannerText, GameObject screen, Label title, Label unit,
-        Label caption, Label number, Button close, Label closeText, Button learnMore)
+        Label caption, Label number, GameObject ring, Button close, Label closeText, Button learnMore)
     {
+        _ring = ring;
         Banner = banner;
         _bannerRect = bannerRect;
         _bannerText = bannerText;
@@ -71,14 +73,14 @@ internal sealed class TestAdScreens
         SdkUi.Text(mark.Transform, "Text", "TEST AD", 24f, SdkUi.Ink, Vector2.Zero, 140f);
         Label title = SdkUi.Text(s, "Format", string.Empty, 44f, SdkUi.Card, new Vector2(0f, 250f));
         Label unit = SdkUi.Text(s, "Unit", string.Empty, 22f, SdkUi.Quiet, new Vector2(0f, 196f));
-        SdkUi.Box(s, "Ring", center, new Vector2(0f, 40f), new Vector2(170f, 170f), Ring, 85f);
-        Label number = SdkUi.Text(s, "Countdown", string.Empty, 72f, SdkUi.Card, new Vector2(0f, 40f), 170f);
+        GameObject ring = SdkUi.Box(s, "Ring", center, new Vector2(0f, 40f), new Vector2(170f, 170f), Ring, 85f);
+        Label number = SdkUi.Text(ring.Transform, "Countdown", string.Empty, 72f, SdkUi.Card, Vector2.Zero, 170f);
         Label caption = SdkUi.Text(s, "Caption", string.Empty, 26f, SdkUi.Quiet, new Vector2(0f, -90f));
         Button learnMore = SdkUi.Button(s, "LearnMore", "Learn more", center, new Vector2(0f, -220f), new Vector2(300f, 70f), SdkUi.Accent, SdkUi.Card);
         Button close = SdkUi.Button(s, "Close", "Close", new Vector2(1f, 1f), new Vector2(-86f, -44f), new Vector2(140f, 52f), SdkUi.Quiet, SdkUi.Ink);
         Label closeText = close.GameObject.GetComponentInChildren<Label>()!;
         screen.SetActive(false);
-        return new TestAdScreens(banner, bannerRect, bannerText, screen, title, unit, caption, number, close, closeText, learnMore);
+        return new TestAdScreens(banner, bannerRect, bannerText, screen, title, unit, caption, number, ring, close, closeText, learnMore);
     }
 
     /// <summary>The strip along the top or bottom edge, <paramref name="height"/> pixels high.</summary>
@@ -102,13 +104,18 @@ internal sealed class TestAdScreens
         _title.Text = format;
         _unit.Text = "ad unit " + adUnitId;
         _caption.Text = caption;
-        _number.Text = string.Empty;
+        SetCountdown(string.Empty);
         Screen.SetActive(true);
     }
 
     public void HideScreen() => Screen.SetActive(false);
 
-    public void SetCountdown(string number) => _number.Text = number;
+    /// <summary>The seconds left in the ring; an empty text takes the ring away.</summary>
+    public void SetCountdown(string number)
+    {
+        _number.Text = number;
+        _ring.SetActive(number.Length > 0);
+    }
 
     public void SetCaption(string caption) => _caption.Text = caption;
 

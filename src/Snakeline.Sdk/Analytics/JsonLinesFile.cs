@@ -12,10 +12,10 @@ public sealed class JsonLinesFile
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
+    private readonly object _writeGate = new();
     private readonly DebugLog _log;
     private List<string> _pending = new();
     private List<string> _writing = new();
-    private Task _drain = Task.CompletedTask;
     private bool _isDraining;
     private bool _hasReportedFailure;
 
@@ -36,19 +36,35 @@ public sealed class JsonLinesFile
             _pending.Add(line);
             if (_isDraining) return;
             _isDraining = true;
-            _drain = Task.Run(Drain);
+        }
+        Task.Run(Drain);
+    }
+
+    /// <summary>
+    /// Writes every line appended so far before it returns, on the calling thread if the worker has not got
+    /// to them; false when the file stayed busy for longer than <paramref name="timeout"/>.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        if (!Monitor.TryEnter(_writeGate, timeout)) return false;
+        try
+        {
+            WritePending(stopDraining: false);
+            return true;
+        }
+        finally
+        {
+            Monitor.Exit(_writeGate);
         }
     }
 
-    /// <summary>Waits until every line appended so far is on disk, at most <paramref name="timeout"/>.</summary>
-    public bool Flush(TimeSpan timeout)
+    private void Drain()
     {
-        Task drain;
-        lock (_gate) drain = _drain;
-        return drain.Wait(timeout);
+        lock (_writeGate) WritePending(stopDraining: true);
     }
 
-    private void Drain()
+    // Under the write gate, so lines reach the file in the order they were appended.
+    private void WritePending(bool stopDraining)
     {
         while (true)
         {
@@ -56,7 +72,7 @@ public sealed class JsonLinesFile
             {
                 if (_pending.Count == 0)
                 {
-                    _isDraining = false;
+                    if (stopDraining) _isDraining = false;
                     return;
                 }
                 (_pending, _writing) = (_writing, _pending);

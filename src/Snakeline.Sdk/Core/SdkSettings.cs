@@ -1,6 +1,4 @@
-using Snakeline.Sdk.Core;
-
-namespace Snakeline.Sdk;
+namespace Snakeline.Sdk.Core;
 
 /// <summary>
 /// The knobs of the analytics, remote configuration, social and dialog stand-ins. The defaults behave like

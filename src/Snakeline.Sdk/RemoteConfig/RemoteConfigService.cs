@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Sdk.Core;
 
 namespace Snakeline.Sdk.RemoteConfig;
 

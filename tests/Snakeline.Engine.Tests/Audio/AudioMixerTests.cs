@@ -141,4 +141,46 @@ public class AudioMixerTests
         Assert.Equal(100.0 / Rate, mixer.Position(music), 4);
         Assert.Equal(-1, mixer.Position(effect));
     }
+    [Fact]
+    public async Task The_game_thread_and_a_device_thread_never_trip_over_each_other()
+    {
+        var mixer = new AudioMixer(Rate);
+        var owners = new object[6];
+        for (int i = 0; i < owners.Length; i++) owners[i] = new object();
+        AudioClip clip = Sine(0.05f);
+        using var done = new CancellationTokenSource();
+        var device = Task.Run(() =>
+        {
+            var block = new float[64];
+            while (!done.IsCancellationRequested) mixer.Render(block);
+        });
+
+        for (int i = 0; i < 20000; i++)
+        {
+            object owner = owners[i % owners.Length];
+            switch (i % 5)
+            {
+                case 0 or 1: mixer.Play(owner, clip, Loud with { Loop = i % 3 == 0 }, 3); break;
+                case 2: mixer.Apply(owner, Loud with { Pitch = 0.5f + i % 7 * 0.25f }); break;
+                case 3: mixer.Pause(owner); break;
+                case 4: mixer.Resume(owner); break;
+            }
+            mixer.TakeEnded();
+            // A frame's worth of orders, then the device takes them, as a game's frames and the device alternate.
+            if (i % 50 == 49)
+            {
+                long rendered = mixer.SamplesRendered;
+                SpinWait.SpinUntil(() => mixer.SamplesRendered > rendered + 64);
+            }
+        }
+        foreach (object owner in owners) mixer.Stop(owner);
+        await done.CancelAsync();
+        await device;
+
+        Render(mixer, Rate); // the last orders and fades, on this thread now
+        mixer.TakeEnded();
+        Assert.Equal(0, mixer.OrdersDropped);
+        Assert.Equal(0, mixer.ActiveVoiceCount);
+        Assert.All(owners, o => Assert.False(mixer.IsPlaying(o)));
+    }
 }

@@ -193,4 +193,35 @@ public class AdUnitTests
         ads.Manager.ShowInterstitial("standIn");
         Assert.True(ads.Sdk.IsFullScreenShowing);
     }
+
+    [Fact]
+    public void A_status_written_twice_is_reported_once_and_becoming_showing_counts_a_show()
+    {
+        using var ads = new AdsFixture(fillRate: 0f);
+        ads.RunUntil(() => ads.Manager.IsInitialized);
+        var changes = new List<AdUnit.LoadStatus>();
+        ads.Rewarded.onStatusChanged += changes.Add;
+
+        ads.Rewarded.loadStatus = AdUnit.LoadStatus.loaded;
+        ads.Rewarded.loadStatus = AdUnit.LoadStatus.loaded;
+        ads.Rewarded.loadStatus = AdUnit.LoadStatus.showing;
+
+        Assert.Equal(new[] { AdUnit.LoadStatus.loaded, AdUnit.LoadStatus.showing }, changes);
+        Assert.Equal(1, ads.Rewarded.counterShow);
+        Assert.Equal(1, ads.Rewarded.counterShowTotal);
+    }
+
+    [Fact]
+    public void The_not_ready_switch_makes_a_loaded_unit_report_loading_and_refuse_to_load_again()
+    {
+        using var ads = new AdsFixture();
+        ads.RunUntilLoaded();
+
+        ads.Manager.isBlockLoading = true;
+        ads.Interstitial.Load();
+
+        Assert.Equal(AdUnit.LoadStatus.loading, ads.Interstitial.loadStatus);
+        Assert.False(ads.Interstitial.IsLoaded());
+        Assert.True(ads.Logged("### ADS interstitial : Already loading"));
+    }
 }

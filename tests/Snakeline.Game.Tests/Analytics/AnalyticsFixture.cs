@@ -2,7 +2,6 @@ using System.Text.Json;
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Core;
 using Snakeline.Testing;
 

@@ -113,4 +113,22 @@ public class ConsentGatedAnalyticsTests
         Assert.Equal(new[] { "activate_app", "app_event", "activate_app" }, lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString()));
         Assert.Contains("\"event\":\"after\"", lines[1]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Crash_reports_are_collected_only_with_the_analytics_answer(bool answer)
+    {
+        using var f = new AnalyticsFixture();
+        f.T.FailOnErrors = false;
+        f.T.Add<FirebaseCrashlytics>("FirebaseCrashlytics");
+        f.T.Step();
+        f.Answer(answer);
+        f.RunUntilCoreStarted();
+
+        f.T.World.Log.Error("something broke");
+
+        f.Sdk.FlushChannels();
+        Assert.Equal(answer, File.Exists(f.Sdk.Crashes.FilePath) && File.ReadAllText(f.Sdk.Crashes.FilePath!).Contains("something broke"));
+    }
 }

@@ -1,6 +1,5 @@
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Core;
 using Snakeline.Sdk.RemoteConfig;
 

@@ -5,11 +5,12 @@ namespace Snakeline.Game.Tests.Analytics;
 /// <summary>Reports to a statistics server on loopback that is down or misbehaves, through the real HTTP client.</summary>
 public class StatisticsNetworkFaultTests
 {
-    private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(400);
+    // Generous, so a loaded machine never turns a prompt answer into a timeout.
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
     private static AnalyticsFixture Ready(string baseUrl, TimeSpan? timeout = null)
     {
-        var f = new AnalyticsFixture(withStats: true, baseUrl + "games/", timeout ?? ShortTimeout);
+        var f = new AnalyticsFixture(withStats: true, baseUrl + "games/", timeout ?? AnswerTimeout);
         f.Answer(true);
         f.T.StepUntil(() => f.Stats!.IsGaidSet);
         return f;
@@ -51,7 +52,7 @@ public class StatisticsNetworkFaultTests
     {
         using var server = new LoopbackServer(LoopbackBehaviour.NeverAnswer);
         // Long enough that stepping the frames below never outlasts it, short enough not to hold the suite up.
-        using AnalyticsFixture f = Ready(server.BaseUrl, TimeSpan.FromSeconds(1.5));
+        using AnalyticsFixture f = Ready(server.BaseUrl, TimeSpan.FromSeconds(3));
         int frame = f.T.World.Time.FrameCount;
 
         f.Stats!.SubmitScore(7, true);

@@ -3,7 +3,6 @@ using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Analytics;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Core;
 using Snakeline.Sdk.Dialogs;
 

@@ -11,6 +11,7 @@ public class HostOptionsParserTests
         [
             "--headless", "--seconds", "2.5", "--seed", "-7", "--data-dir", "/tmp/x", "--fps", "--autoplay", "--demo-no-text", "--stats",
             "--consent", "decline", "--ads", "fail", "--fill-rate", "0.25", "--ad-load-delay", "3", "--internet", "off",
+            "--stats-url", "http://127.0.0.1:5080/games/", "--remote-config", "remote.json", "--reset-advertising-id",
         ];
 
         Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
@@ -27,6 +28,9 @@ public class HostOptionsParserTests
         Assert.Equal(0.25f, o.FillRate);
         Assert.Equal(3f, o.AdLoadDelay);
         Assert.False(o.Internet);
+        Assert.Equal("http://127.0.0.1:5080/games/", o.StatisticsBaseUrl);
+        Assert.Equal("remote.json", o.RemoteConfigSource);
+        Assert.True(o.ResetAdvertisingId);
     }
 
     [Fact]
@@ -60,6 +64,8 @@ public class HostOptionsParserTests
     [InlineData("--fill-rate needs a number from 0 to 1", "--fill-rate", "2")]
     [InlineData("--ad-load-delay needs a number of seconds", "--ad-load-delay", "-1")]
     [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--stats-url must be an https address (plain http only to this machine)", "--stats-url", "http://stats.example.com/games/")]
+    [InlineData("--remote-config must be an https address or a file path", "--remote-config", "ftp://example.com/c.json")]
     public void Mistakes_are_reported_not_thrown(string expected, params string[] args)
     {
         Assert.False(HostOptionsParser.TryParse(args, out _, out string error));

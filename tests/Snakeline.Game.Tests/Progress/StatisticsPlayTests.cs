@@ -84,6 +84,25 @@ public class StatisticsPlayTests
     }
 
     [Fact]
+    public void A_slow_motion_running_out_under_the_page_keeps_the_game_frozen_and_closing_goes_to_where_it_ended()
+    {
+        using var game = new GameHarness();
+        StatisticsUI page = game.Scene.Statistics.Page;
+        game.World.Time.TimeScale = 0.18f;
+        game.World.Tweens.TimeScale(1f, 0.5f).SetUpdate(true);
+
+        page.OnToggleButtonClick();
+        for (int i = 0; i < 60; i++)
+        {
+            game.Step();
+            Assert.Equal(0f, game.World.Time.TimeScale);
+        }
+        page.OnToggleButtonClick();
+
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_key_opens_the_page_with_the_figures_and_the_back_key_closes_it()
     {
         using var game = new GameHarness();
@@ -101,18 +120,20 @@ public class StatisticsPlayTests
     }
 
     [Fact]
-    public void Resetting_progress_empties_the_store_and_the_statistics_and_goes_back_to_the_first_level()
+    public void Resetting_progress_empties_the_store_the_best_and_the_statistics_and_goes_back_to_the_first_level()
     {
         using var game = new GameHarness(withDataFolder: true);
         game.ClickTrack();
         game.RunFor(1f);
         game.Scene.Levels.Levels.OnLevelUp();
         EndRun(game, GameOverCause.Obstacle);
+        game.Scene.Column.SessionScore.SessionBestScore = 40;
         Assert.NotEqual(0, game.World.Prefs.Count);
 
         game.Scene.Statistics.Reset.ResetGameProgress();
 
         Assert.Equal(0, game.World.Prefs.Count);
+        Assert.Equal(0, game.Scene.Column.SessionScore.SessionBestScore);
         Assert.Empty(game.Scene.Statistics.Storage.levelStatisticsContainer);
         Assert.Equal(0, game.Scene.Levels.Levels.CurrentLevelIndex);
         Assert.Equal(game.Scene.Levels.Data._levelDataContainer[0].targetHpForLevelUp, game.Scene.Levels.Levels.TargetHpForLevelUp);

@@ -17,14 +17,30 @@ public class SteadyStateAllocationTests
         public void Write(LogLevel level, ReadOnlySpan<char> line) => Lines++;
     }
 
-    [Fact]
-    public void A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task A_running_frame_allocates_no_managed_memory_while_blocks_recycle_break_and_waves_run(bool withAds, bool throughDeviceMixer)
     {
         // A target out of reach: a level-up is an event, not steady play.
         LevelData[] levels = LevelTable.Load().Rows.ToArray();
         // (The minimum duration grows with it, so collectibles keep their usual values.)
         levels[0] = levels[0] with { targetHpForLevelUp = 100_000, levelMinDurationInSeconds = levels[0].levelMinDurationInSeconds * 100_000 / levels[0].targetHpForLevelUp };
-        using var game = new GameHarness(levels: levels);
+        // The mixer a sound device plays, pulled by a thread of its own as a device's would be.
+        MixerAudioBackend? mixer = throughDeviceMixer ? new MixerAudioBackend(schedule: clip => clip.Render()) : null;
+        using var device = new CancellationTokenSource();
+        Task pulling = mixer is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            var block = new float[512];
+            while (!device.IsCancellationRequested)
+            {
+                mixer.Mixer.Render(block);
+                Thread.Sleep(5);
+            }
+        });
+        // With ads, a banner shows and the loaded full-screen units wait for their turn.
+        using var game = new GameHarness(levels: levels, services: withAds ? GameHarness.WithAds : null, audioBackend: mixer);
         AutoplayBot bot = AutoplayBot.Attach(game.Scene);
         bot.sloppiness = 0.5f;
         int broken = 0, perfect = 0, recycled = 0;
@@ -55,5 +71,7 @@ public class SteadyStateAllocationTests
             $"the stretch should break, pass and recycle blocks: {broken - brokenBefore}, {perfect - perfectBefore}, {recycled - recycledBefore}");
         Assert.True(bot.Taps > 0);
         Assert.True(meter.IsSteady, $"{allocated} bytes; first frames: {string.Join(", ", meter.Offenders)}");
+        await device.CancelAsync();
+        await pulling;
     }
 }

@@ -1,7 +1,9 @@
 using Snakeline.Engine;
+using Snakeline.Game.Autoplay;
 using Snakeline.Game.Scene;
 using Snakeline.Game.Scene.Art;
 using Snakeline.Game.Screens;
+using Snakeline.Game.Tests.Support;
 using Snakeline.Testing;
 using Xunit.Abstractions;
 
@@ -85,6 +87,38 @@ public class GameSoundsTests(ITestOutputHelper output)
         double c6 = SoundSynth.NoteFrequency("C6");
         Assert.True(Power(closing, c6, rate) > 10 * Power(closing, c6 * 0.84, rate));
         Assert.InRange(fanfare.Length / (double)rate, 0.6, 1.0);
+    }
+
+    [Fact]
+    public void The_slow_motion_sounds_are_written_for_the_pitch_the_game_plays_them_at()
+    {
+        using var game = new GameHarness();
+        AutoplayBot.Attach(game.Scene);
+        game.Scene.Player.Lives.SetLives(300);
+        SoundManager sound = game.Scene.Services.Sound;
+        var followed = new (AudioSource Source, PitchPath Path, List<float> Pitches)[]
+        {
+            (sound.passingBetweenBlocks!, SoundPresets.SwooshPath, new List<float>()),
+            (sound.levelUp!, SoundPresets.LevelUpPath, new List<float>()),
+        };
+        const int Frames = 50; // both clips have died away by then
+        var wasPlaying = new bool[followed.Length];
+        game.RunUntil(() =>
+        {
+            for (int i = 0; i < followed.Length; i++)
+            {
+                (AudioSource source, _, List<float> pitches) = followed[i];
+                bool started = source.IsPlaying && !wasPlaying[i];
+                wasPlaying[i] = source.IsPlaying;
+                if ((pitches.Count == 0 && started) || pitches.Count is > 0 and < Frames) pitches.Add(source.Pitch);
+            }
+            return followed.All(f => f.Pitches.Count == Frames);
+        }, 60 * 300);
+
+        // Each frame's pitch sounds for that frame: the paths hold it at the frame's middle.
+        foreach ((AudioSource source, PitchPath path, List<float> pitches) in followed)
+            for (int f = 0; f < Frames; f++)
+                Assert.True(Math.Abs(path.PitchAt((f + 0.5) / 60) - pitches[f]) < 0.03, $"{source.Name} frame {f}: the game plays {pitches[f]:F3}, the clip expects {path.PitchAt((f + 0.5) / 60):F3}");
     }
 
     private static double Power(float[] samples, double hz, int rate)

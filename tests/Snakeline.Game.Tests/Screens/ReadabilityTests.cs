@@ -173,9 +173,10 @@ public class ReadabilityTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_blocks_number_hides_while_the_block_turns_and_shows_once_it_has(bool perfectFlip)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_blocks_number_hides_while_the_block_turns_and_shows_once_it_has_unless_broken_meanwhile(bool perfectFlip, bool broken)
     {
         using var game = new GameHarness();
         GameObject block = game.Scene.Column.Blocks.GetBlocks()[5];
@@ -185,8 +186,10 @@ public class ReadabilityTests
         else block.GetComponent<TurnOverBlock>()!.TurnOver(7);
         game.Step(6);
         Assert.False(label.ActiveInHierarchy);
+        if (broken) game.Scene.Column.Particles.OnBlockDestroy(block);
 
         game.RunFor(0.5f);
         Assert.True(label.ActiveInHierarchy);
+        Assert.All(label.GetComponentsInChildren<TextMesh>(), t => Assert.Equal(!broken, t.Enabled));
     }
 }

@@ -32,7 +32,7 @@ public class SoundMixTests
     }
 
     [Fact]
-    public void Every_sound_is_ready_before_the_first_frame_and_none_is_made_while_playing()
+    public void Every_sound_is_ready_before_the_first_frame_and_none_is_made_or_cut_short_while_playing()
     {
         var (game, backend, _) = Mixed();
         using var _ = game;
@@ -48,7 +48,7 @@ public class SoundMixTests
             return levelUpPlayed && swooshPlayed;
         }, 60 * 300);
 
-        Assert.Equal((0, 0), (backend.UnpreparedPlays, backend.PlaysBeforeReady));
+        Assert.Equal((0, 0, 0), (backend.UnpreparedPlays, backend.PlaysBeforeReady, backend.Mixer.TailsCut));
     }
 
     [Fact]

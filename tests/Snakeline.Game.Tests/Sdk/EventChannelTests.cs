@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Snakeline.Sdk;
 using Snakeline.Sdk.Analytics;
 using Snakeline.Sdk.Core;
 using Snakeline.Testing;
@@ -54,12 +53,16 @@ public class EventChannelTests
     }
 
     [Fact]
-    public async Task Crash_reporting_collects_logged_errors_only_once_the_core_has_started()
+    public async Task Crash_reporting_collects_logged_errors_only_once_the_core_has_started_and_while_enabled()
     {
         using var t = new TestWorld(withDataFolder: true, failOnErrors: false);
         SdkHost sdk = SdkHost.Install(t.World, new SdkSettings());
+        sdk.Crashes.IsCollectionEnabled = true;
         t.World.Log.Error("before the core");
         Assert.Equal(DependencyStatus.Available, await sdk.Core.CheckAndFixDependenciesAsync());
+        sdk.Crashes.IsCollectionEnabled = false;
+        t.World.Log.Error("while disabled");
+        sdk.Crashes.IsCollectionEnabled = true;
 
         t.World.Log.Error("after the core");
         sdk.Crashes.RecordException(new InvalidOperationException("boom"));

@@ -1,0 +1,201 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Snakeline.Engine;
+using Snakeline.Game.Scene;
+
+namespace Snakeline.Desktop;
+
+/// <summary>
+/// The recording file: "SLREC", a version byte, the deflated body's length and the body, then a SHA-256 of
+/// everything before it. Frames are stored as changes against the previous frame, so a steady stretch
+/// costs a byte or five per frame.
+/// </summary>
+internal static class RecordingFile
+{
+    public const byte Version = 1;
+    private static readonly byte[] Magic = "SLREC"u8.ToArray();
+    private const int HashLength = 32;
+    private const int MaxFiles = 16;
+    private const int MaxFileBytes = 16 * 1024 * 1024;
+    private const int MaxFrames = 60 * 60 * 60 * 24;
+
+    private const byte TimeChanged = 1, PositionChanged = 2, PointerChanged = 4, KeysChanged = 8, Paused = 16;
+
+    public static void Write(string path, Recording recording)
+    {
+        byte[] body;
+        using (var raw = new MemoryStream())
+        {
+            using (var deflate = new DeflateStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            using (var writer = new BinaryWriter(deflate, Encoding.UTF8))
+            {
+                WriteBody(writer, recording);
+            }
+            body = raw.ToArray();
+        }
+        using var file = new MemoryStream();
+        file.Write(Magic);
+        file.WriteByte(Version);
+        file.Write(BitConverter.GetBytes(body.Length));
+        file.Write(body);
+        file.Write(SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length)));
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string temporary = path + ".part";
+        File.WriteAllBytes(temporary, file.ToArray());
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <exception cref="RecordingFormatException">Not a recording, another version, truncated or damaged; the message says which.</exception>
+    public static Recording Read(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new RecordingFormatException("cannot be read: " + e.Message);
+        }
+        if (data.Length < Magic.Length || !data.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new RecordingFormatException("is not a Snakeline recording");
+        if (data.Length < Magic.Length + 1) throw new RecordingFormatException("is truncated (no version)");
+        byte version = data[Magic.Length];
+        if (version != Version) throw new RecordingFormatException($"is a recording of version {version}; this build replays version {Version}");
+        int headerLength = Magic.Length + 1 + 4;
+        if (data.Length < headerLength + HashLength) throw new RecordingFormatException("is truncated");
+        int bodyLength = BitConverter.ToInt32(data, Magic.Length + 1);
+        if (bodyLength < 0 || data.Length < headerLength + bodyLength + HashLength) throw new RecordingFormatException("is truncated");
+        if (data.Length > headerLength + bodyLength + HashLength) throw new RecordingFormatException("has data after its end");
+        byte[] expected = SHA256.HashData(data.AsSpan(0, headerLength + bodyLength));
+        if (!data.AsSpan(headerLength + bodyLength, HashLength).SequenceEqual(expected)) throw new RecordingFormatException("is damaged (its checksum does not match)");
+        try
+        {
+            using var deflate = new DeflateStream(new MemoryStream(data, headerLength, bodyLength), CompressionMode.Decompress);
+            using var reader = new BinaryReader(deflate, Encoding.UTF8);
+            return ReadBody(reader);
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or ArgumentException)
+        {
+            throw new RecordingFormatException("is damaged: " + e.Message);
+        }
+    }
+
+    private static void WriteBody(BinaryWriter w, Recording r)
+    {
+        w.Write(r.Seed);
+        w.Write(r.Autoplay);
+        WriteOptional(w, r.Consent);
+        w.Write((byte)r.Ads);
+        WriteOptional(w, r.FillRate);
+        WriteOptional(w, r.AdLoadDelay);
+        WriteOptional(w, r.Internet);
+        w.Write(r.StatisticsBaseUrl ?? "");
+        w.Write(r.RemoteConfigSource ?? "");
+        w.Write(r.UtcStartTicks);
+        w.Write(r.Dpi);
+        w.Write(r.Files.Count);
+        foreach ((string name, byte[] bytes) in r.Files)
+        {
+            w.Write(name);
+            w.Write(bytes.Length);
+            w.Write(bytes);
+        }
+        w.Write(r.Frames.Count);
+        var previous = new RecordedFrame(0f, default, false);
+        foreach (RecordedFrame f in r.Frames)
+        {
+            byte flags = 0;
+            if (f.DeltaTime != previous.DeltaTime) flags |= TimeChanged;
+            if (f.Input.PointerPosition != previous.Input.PointerPosition) flags |= PositionChanged;
+            if (f.Input.Pointer != previous.Input.Pointer) flags |= PointerChanged;
+            if (f.Input.Keys != previous.Input.Keys) flags |= KeysChanged;
+            if (f.PausedBefore) flags |= Paused;
+            w.Write(flags);
+            if ((flags & TimeChanged) != 0) w.Write(f.DeltaTime);
+            if ((flags & PositionChanged) != 0)
+            {
+                w.Write(f.Input.PointerPosition.X);
+                w.Write(f.Input.PointerPosition.Y);
+            }
+            if ((flags & PointerChanged) != 0) w.Write(f.Input.Pointer);
+            if ((flags & KeysChanged) != 0) w.Write(f.Input.Keys);
+            previous = f;
+        }
+    }
+
+    private static Recording ReadBody(BinaryReader r)
+    {
+        int seed = r.ReadInt32();
+        bool autoplay = r.ReadBoolean();
+        bool? consent = ReadOptionalBool(r);
+        byte ads = r.ReadByte();
+        if (!Enum.IsDefined((AdsChoice)ads)) throw new FormatException($"unknown ads choice {ads}");
+        float? fillRate = ReadOptionalFloat(r);
+        float? loadDelay = ReadOptionalFloat(r);
+        bool? internet = ReadOptionalBool(r);
+        string statsUrl = r.ReadString();
+        string remoteConfig = r.ReadString();
+        long utcStart = r.ReadInt64();
+        if (utcStart < DateTime.MinValue.Ticks || utcStart > DateTime.MaxValue.Ticks) throw new FormatException("start time out of range");
+        float dpi = r.ReadSingle();
+        if (!(dpi >= 10f && dpi <= 2000f)) throw new FormatException($"{dpi} dots per inch is out of range");
+
+        int fileCount = Count(r.ReadInt32(), MaxFiles, "saved files");
+        var files = new List<(string, byte[])>(fileCount);
+        for (int i = 0; i < fileCount; i++)
+        {
+            string name = r.ReadString();
+            if (Array.IndexOf(Recording.StartFiles, name) < 0) throw new FormatException($"saved file '{name}' is not one a run starts from");
+            int length = Count(r.ReadInt32(), MaxFileBytes, "bytes in " + name);
+            byte[] bytes = r.ReadBytes(length);
+            if (bytes.Length != length) throw new EndOfStreamException($"{name} is cut short");
+            files.Add((name, bytes));
+        }
+
+        int frameCount = Count(r.ReadInt32(), MaxFrames, "frames");
+        var frames = new List<RecordedFrame>(frameCount);
+        var previous = new RecordedFrame(0f, default, false);
+        for (int i = 0; i < frameCount; i++)
+        {
+            byte flags = r.ReadByte();
+            if (flags > 31) throw new FormatException($"frame {i}: unknown flags {flags}");
+            float dt = (flags & TimeChanged) != 0 ? r.ReadSingle() : previous.DeltaTime;
+            if (!(dt >= 0f && dt <= 1f)) throw new FormatException($"frame {i}: frame time {dt} is not between 0 and 1 s");
+            Vector2 position = (flags & PositionChanged) != 0 ? new Vector2(r.ReadSingle(), r.ReadSingle()) : previous.Input.PointerPosition;
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) throw new FormatException($"frame {i}: pointer position is not a number");
+            byte pointer = (flags & PointerChanged) != 0 ? r.ReadByte() : previous.Input.Pointer;
+            if (pointer > 7) throw new FormatException($"frame {i}: pointer state {pointer} is not valid");
+            uint keys = (flags & KeysChanged) != 0 ? r.ReadUInt32() : previous.Input.Keys;
+            var frame = new RecordedFrame(dt, new InputFrame(position, pointer, keys), (flags & Paused) != 0);
+            frames.Add(frame);
+            previous = frame;
+        }
+        if (r.BaseStream.ReadByte() != -1) throw new FormatException("data after the last frame");
+        return new Recording
+        {
+            Seed = seed, Autoplay = autoplay, Consent = consent, Ads = (AdsChoice)ads, FillRate = fillRate, AdLoadDelay = loadDelay,
+            Internet = internet, StatisticsBaseUrl = statsUrl.Length == 0 ? null : statsUrl, RemoteConfigSource = remoteConfig.Length == 0 ? null : remoteConfig,
+            UtcStartTicks = utcStart, Dpi = dpi, Files = files, Frames = frames,
+        };
+    }
+
+    private static int Count(int value, int max, string what) =>
+        value >= 0 && value <= max ? value : throw new FormatException($"{value} {what} is out of range");
+
+    private static void WriteOptional(BinaryWriter w, bool? value) => w.Write((sbyte)(value is null ? -1 : value.Value ? 1 : 0));
+
+    private static void WriteOptional(BinaryWriter w, float? value) => w.Write(value ?? float.NaN);
+
+    private static bool? ReadOptionalBool(BinaryReader r) => r.ReadSByte() switch
+    {
+        -1 => null,
+        0 => false,
+        1 => true,
+        var v => throw new FormatException($"{v} is not a yes, no or unset"),
+    };
+
+    private static float? ReadOptionalFloat(BinaryReader r) => r.ReadSingle() is var v && float.IsNaN(v) ? null : v;
+}

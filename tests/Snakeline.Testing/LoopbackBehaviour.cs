@@ -1,0 +1,14 @@
+namespace Snakeline.Testing;
+
+/// <summary>How a <see cref="LoopbackServer"/> treats each connection.</summary>
+public enum LoopbackBehaviour
+{
+    /// <summary>Reads the request and never answers.</summary>
+    NeverAnswer,
+
+    /// <summary>Answers bytes that are not HTTP, then closes.</summary>
+    Garbage,
+
+    /// <summary>Answers "500 Internal Server Error".</summary>
+    ServerError,
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Snakeline.StatsServer;
+
+// Usage: dotnet run --project tools/Snakeline.StatsServer -- [--port N] [--data FILE] [--config FILE]
+int port = StatsServerApp.DefaultPort;
+string dataFile = StatsServerApp.DefaultDataFile;
+string? configFile = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string arg = args[i];
+    string? value = i + 1 < args.Length ? args[i + 1] : null;
+    if (arg == "--port" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and <= 65535)
+    {
+        port = p;
+        i++;
+    }
+    else if (arg == "--data" && !string.IsNullOrWhiteSpace(value))
+    {
+        dataFile = value;
+        i++;
+    }
+    else if (arg == "--config" && !string.IsNullOrWhiteSpace(value))
+    {
+        configFile = value;
+        i++;
+    }
+    else
+    {
+        Console.Error.WriteLine($"stats-server: unknown or incomplete option '{arg}'.");
+        Console.Error.WriteLine("Usage: Snakeline.StatsServer [--port N] [--data FILE] [--config FILE]   (listens on 127.0.0.1 only)");
+        return 2;
+    }
+}
+
+WebApplication app = StatsServerApp.Build(port, dataFile, configFile);
+await app.StartAsync();
+string address = StatsServerApp.BaseAddress(app);
+Console.Out.WriteLine($"Snakeline statistics server on {address} (reports: {address}, kept in {Path.GetFullPath(dataFile)}).");
+Console.Out.WriteLine($"Point the game at it with --stats-url {address}games/ ; Ctrl+C stops.");
+if (configFile is not null) Console.Out.WriteLine($"Remote configuration from {Path.GetFullPath(configFile)}: --remote-config {address}remote-config");
+await app.WaitForShutdownAsync();
+return 0;
