@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game.Ads;
 
 namespace Snakeline.Game.Screens;
 
@@ -45,7 +46,7 @@ public sealed class BackButton : Component
         if (!input.KeyWentDown(Key.Escape) && !input.KeyWentDown(Key.Z) && !input.KeyWentDown(Key.Backspace)) return;
         HandlerStack stack = s_stack.In(World);
         int frame = World.Time.FrameCount;
-        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame) return;
+        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen()) return;
         stack.HandledFrame = frame;
         World.Log.Info(" listeners.Peek() ");
         stack.Listeners[^1].Invoke();
@@ -56,6 +57,11 @@ public sealed class BackButton : Component
     {
         if (_exitGame is not null) s_stack.In(World).Listeners.Remove(_exitGame);
     }
+
+    // A full-screen ad takes the back key, as it does on a phone; the screens under it stay as they are.
+    // Looked up, not made: a scene without ads has none.
+    private bool IsAdOnScreen() =>
+        World.Scene.FindObjectOfType<AdNetworksManager>() is { IsInitialized: true } ads && (ads.IsShowingRewardedVideo() || ads.IsShowingInterstitial());
 
     private sealed class HandlerStack
     {

@@ -104,4 +104,23 @@ public class UnlockSkinByAdTests
         Assert.Equal("X  2", game.Skins.UnlockByAd.watchAdText!.Text);
         Assert.True(WatchButton(game).GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_back_key_during_the_ad_leaves_the_screens_under_it_alone()
+    {
+        using var game = WithVideos(loaded: true);
+        game.Click(game.Cell(4));
+        game.Click(WatchButton(game));
+        game.Game.RunUntil(() => game.Game.Ads.IsRewardedShowing, 600);
+
+        game.PressBack();
+        game.PressBack();
+        Assert.True(game.Skins.Progress.IsShown);
+        game.Game.CloseAd(watchToTheEnd: true);
+        game.Game.Step();
+
+        Assert.True(game.Skins.Popup.IsOpen);
+        Assert.Equal(1, game.Cell(4).GetRemainingAdToWatchCount());
+        Assert.Equal(0f, game.World.Time.TimeScale);
+    }
 }
