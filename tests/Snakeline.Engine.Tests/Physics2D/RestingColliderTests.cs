@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snakeline.Engine;
 using Snakeline.Testing;
 
 namespace Snakeline.Engine.Tests.Physics2D;
