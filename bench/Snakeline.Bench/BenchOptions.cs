@@ -8,7 +8,7 @@ internal sealed record BenchOptions(int Frames, int WarmupFrames, int Seed)
 
     public static BenchOptions Parse(string[] args)
     {
-        // A long warm-up lets the JIT finish its tiers, so the measured frames show the steady cost.
+        // The warm-up is a minimum: it goes on until the runtime has stopped compiling (see WarmUp).
         var options = new BenchOptions(Frames: 6000, WarmupFrames: 3000, Seed: 1);
         for (int i = 0; i < args.Length; i++)
         {

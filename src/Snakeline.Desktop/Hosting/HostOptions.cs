@@ -11,7 +11,7 @@ public sealed record HostOptions
     /// <summary>Run exactly this many frames.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Run this many seconds (wall time in the window, stepped time headless).</summary>
+    /// <summary>Run this many seconds (wall time in the window, game time headless and with --fixed-step).</summary>
     public double? Seconds { get; init; }
 
     public int Seed { get; init; } = 1;

@@ -10,13 +10,18 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// Draws mesh renderers and sprite renderers as instances of the shared meshes. Opaque meshes go first,
-/// one instanced call per (material, shape); then everything see-through (materials with alpha below 1,
-/// and sprites) one by one, back to front, lower sorting orders first, without depth writes.
+/// one instanced call per (material, shape), nearest first, so the depth test spares the pixels they
+/// hide from being shaded again; then everything see-through (materials with alpha below 1, and
+/// sprites) one by one, back to front, lower sorting orders first, without depth writes. An opaque
+/// plain sprite that fills the whole view behind everything is not drawn at all: it is the colour the
+/// frame is cleared to.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     private static readonly Comparison<Blended> DrawOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
+
+    private static readonly Comparison<Group> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly MeshLibrary _meshes;
     private readonly LitShader _shader;
@@ -25,8 +30,12 @@ internal sealed unsafe class MeshPass : IDisposable
     private long[] _opaqueKeys = new long[128];
     private MeshRenderer?[] _opaque = new MeshRenderer?[128];
     private int _opaqueCount;
+    private Group[] _groups = new Group[64];
+    private int _groupCount;
+    private float _opaqueFarthest;
     private Blended[] _blended = new Blended[64];
     private int _blendedCount;
+    private int _blendedStart;
     private Matrix4x4[] _transforms = new Matrix4x4[128];
 
     public MeshPass(MeshLibrary meshes, LitShader shader, TextureCache textures)
@@ -37,22 +46,37 @@ internal sealed unsafe class MeshPass : IDisposable
         _material = LoadMaterialDefault();
     }
 
-    /// <summary>Draws inside an active 3D mode set up for <paramref name="view"/>.</summary>
-    public void Draw(RenderRegistry rendering, in CameraView view)
+    /// <summary>
+    /// Gathers and orders this frame's renderers. Returns the colour of a sprite that backs the whole
+    /// view, which the caller clears to instead of drawing it, or null.
+    /// </summary>
+    public Engine.Color? Prepare(RenderRegistry rendering, in CameraView view)
     {
         Collect(rendering, view);
+        GroupOpaque(view);
+        _blendedStart = 0;
+        if (_blendedCount == 0) return null;
+        _blended.AsSpan(0, _blendedCount).Sort(DrawOrder);
+        if (!IsBackdrop(_blended[0], view)) return null;
+        _blendedStart = 1;
+        return _blended[0].Sprite!.Color;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered, inside an active 3D mode set up for the same view.</summary>
+    public void Draw()
+    {
         DrawOpaque();
         if (_blendedCount == 0) return;
-        _blended.AsSpan(0, _blendedCount).Sort(DrawOrder);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _blendedCount; i++)
+        for (int i = _blendedStart; i < _blendedCount; i++)
         {
             ref Blended entry = ref _blended[i];
             if (entry.Mesh is { } mesh) DrawOne(mesh.Shape, mesh.Material, mesh.Transform.LocalToWorldMatrix);
             else DrawSprite(entry.Sprite!);
-            entry = default;
         }
         Rlgl.EnableDepthMask();
+        _blended.AsSpan(0, _blendedCount).Clear();
+        _blendedCount = 0;
     }
 
     public void Dispose() => MemFree(_material.Maps);
@@ -91,23 +115,86 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    private void DrawOpaque()
+    // Runs of one material and shape, ordered by the depth of their nearest member.
+    private void GroupOpaque(in CameraView view)
     {
         Span<MeshRenderer?> renderers = _opaque.AsSpan(0, _opaqueCount);
         _opaqueKeys.AsSpan(0, _opaqueCount).Sort(renderers);
+        _groupCount = 0;
+        _opaqueFarthest = float.NegativeInfinity;
         for (int start = 0; start < renderers.Length;)
         {
             MeshRenderer first = renderers[start]!;
-            int end = start + 1;
-            while (end < renderers.Length && renderers[end]!.Shape == first.Shape && ReferenceEquals(renderers[end]!.Material, first.Material)) end++;
-            int count = end - start;
-            if (_transforms.Length < count) _transforms = new Matrix4x4[count * 2];
-            for (int i = 0; i < count; i++) _transforms[i] = Matrix4x4.Transpose(renderers[start + i]!.Transform.LocalToWorldMatrix);
-            DrawInstances(first.Shape, first.Material, count);
+            int end = start;
+            float nearest = float.PositiveInfinity;
+            while (end < renderers.Length && renderers[end]!.Shape == first.Shape && ReferenceEquals(renderers[end]!.Material, first.Material))
+            {
+                Matrix4x4 world = renderers[end]!.Transform.LocalToWorldMatrix;
+                float depth = Vector3.Dot(world.Translation - view.Position, view.Forward);
+                nearest = MathF.Min(nearest, depth);
+                _opaqueFarthest = MathF.Max(_opaqueFarthest, depth + HalfExtent(world));
+                end++;
+            }
+            if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);
+            _groups[_groupCount++] = new Group(start, end - start, nearest);
             start = end;
         }
-        renderers.Clear();
+        _groups.AsSpan(0, _groupCount).Sort(NearestFirst);
     }
+
+    private void DrawOpaque()
+    {
+        for (int g = 0; g < _groupCount; g++)
+        {
+            Group group = _groups[g];
+            MeshRenderer first = _opaque[group.Start]!;
+            if (_transforms.Length < group.Count) _transforms = new Matrix4x4[group.Count * 2];
+            for (int i = 0; i < group.Count; i++) _transforms[i] = Matrix4x4.Transpose(_opaque[group.Start + i]!.Transform.LocalToWorldMatrix);
+            DrawInstances(first.Shape, first.Material, group.Count);
+        }
+        _opaque.AsSpan(0, _opaqueCount).Clear();
+    }
+
+    // The first thing drawn see-through, opaque and untextured, behind every opaque mesh, covering the
+    // whole view: drawing it would only paint the clear colour over again.
+    private bool IsBackdrop(in Blended first, in CameraView view)
+    {
+        if (first.Sprite is not { } sprite || !(sprite.Color.A >= 1f)) return false;
+        _textures.Get(sprite.Sprite!.Texture, out bool plainWhite);
+        if (!plainWhite) return false;
+        Matrix4x4 world = sprite.Transform.LocalToWorldMatrix;
+        Vector2 half = sprite.Size * 0.5f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var local = new Vector3(i is 1 or 2 ? half.X : -half.X, i >= 2 ? half.Y : -half.Y, 0f);
+            Vector3 point = Vector3.Transform(local, world);
+            if (Vector3.Dot(point - view.Position, view.Forward) <= _opaqueFarthest) return false;
+            Vector3 screen = view.Project(point);
+            if (screen.Z <= view.NearClip) return false;
+            corners[i] = new Vector2(screen.X, screen.Y);
+        }
+        return Contains(corners, new Vector2(0f, 0f)) && Contains(corners, new Vector2(view.Width, 0f))
+            && Contains(corners, new Vector2(0f, view.Height)) && Contains(corners, new Vector2(view.Width, view.Height));
+    }
+
+    // Inside (or on) the convex quad, whichever way it winds on screen.
+    private static bool Contains(ReadOnlySpan<Vector2> quad, Vector2 point)
+    {
+        bool anyPositive = false, anyNegative = false;
+        for (int i = 0; i < quad.Length; i++)
+        {
+            Vector2 a = quad[i], b = quad[(i + 1) % quad.Length];
+            float cross = (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
+            anyPositive |= cross > 0f;
+            anyNegative |= cross < 0f;
+        }
+        return !(anyPositive && anyNegative);
+    }
+
+    // Half the largest extent of a unit mesh under this matrix, a bound on how far it reaches from its centre.
+    private static float HalfExtent(in Matrix4x4 m) =>
+        0.5f * (new Vector3(m.M11, m.M12, m.M13).Length() + new Vector3(m.M21, m.M22, m.M23).Length() + new Vector3(m.M31, m.M32, m.M33).Length());
 
     private void Queue(in Blended entry)
     {
@@ -137,9 +224,10 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private void SetSurface(bool unlit, float emission, Engine.Color color, Engine.Texture? texture)
     {
-        _material.Shader = _shader.Select(texture is not null, unlit, emission);
+        Texture2D gpu = _textures.Get(texture, out bool plainWhite);
+        _material.Shader = _shader.Select(!plainWhite, unlit, emission);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu;
     }
 
     private void Submit(MeshShape shape, int count)
@@ -157,4 +245,6 @@ internal sealed unsafe class MeshPass : IDisposable
         Vector3.DistanceSquared(transform.LocalToWorldMatrix.Translation, view.Position);
 
     private readonly record struct Blended(MeshRenderer? Mesh, SpriteRenderer? Sprite, int Order, float Distance);
+
+    private readonly record struct Group(int Start, int Count, float Depth);
 }

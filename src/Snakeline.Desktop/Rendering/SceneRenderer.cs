@@ -52,10 +52,11 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(World world, bool showFps)
     {
         RenderRegistry rendering = world.Rendering;
-        Engine.Color background = rendering.BackgroundColor;
+        CameraView view = CameraView.For(rendering, _width, _height);
+        Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
+        Engine.Color background = backdrop ?? rendering.BackgroundColor;
         ClearBackground(ColorBytes.From(background with { A = 1f }));
 
-        CameraView view = CameraView.For(rendering, _width, _height);
         if (view.IsValid) Draw3D(rendering, view);
         _worldText.Draw(rendering, view);
 
@@ -91,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         if (view.Mirrored) Rlgl.SetCullFace(CullFront);
-        _meshPass.Draw(rendering, view);
+        _meshPass.Draw();
         _particles.Draw(rendering, view);
         EndMode3D();
         Rlgl.SetCullFace(CullBack);

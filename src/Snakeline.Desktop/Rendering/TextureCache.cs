@@ -22,8 +22,15 @@ internal sealed unsafe class TextureCache : IDisposable
         Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    public Texture2D Get(EngineTexture? texture)
+    public Texture2D Get(EngineTexture? texture) => Get(texture, out _);
+
+    /// <summary>
+    /// The GPU copy; <paramref name="plainWhite"/> tells that every pixel is opaque white, so drawing with
+    /// it is drawing the tint alone and needs no sampling.
+    /// </summary>
+    public Texture2D Get(EngineTexture? texture, out bool plainWhite)
     {
+        plainWhite = true;
         if (texture is null) return White;
         if (_slots.TryGetValue(texture, out Slot? slot))
         {
@@ -32,7 +39,9 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 fixed (byte* pixels = Stage(texture)) UpdateTexture(slot.Gpu, pixels);
                 slot.Version = texture.Version;
+                slot.PlainWhite = IsPlainWhite(texture);
             }
+            plainWhite = slot.PlainWhite;
             return slot.Gpu;
         }
         Texture2D gpu;
@@ -47,7 +56,8 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
-        _slots[texture] = new Slot { Gpu = gpu, Version = texture.Version, LastUsed = _frame };
+        plainWhite = IsPlainWhite(texture);
+        _slots[texture] = new Slot { Gpu = gpu, Version = texture.Version, LastUsed = _frame, PlainWhite = plainWhite };
         return gpu;
     }
 
@@ -68,6 +78,17 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (Slot slot in _slots.Values) UnloadTexture(slot.Gpu);
         _slots.Clear();
+    }
+
+    // Judged on the bytes uploaded, so "white" is what the GPU samples.
+    private bool IsPlainWhite(EngineTexture texture)
+    {
+        int count = texture.Width * texture.Height * 4;
+        for (int i = 0; i < count; i++)
+        {
+            if (_staging[i] != 255) return false;
+        }
+        return true;
     }
 
     private byte[] Stage(EngineTexture texture)
@@ -91,5 +112,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public int LastUsed;
+        public bool PlainWhite;
     }
 }

@@ -18,8 +18,21 @@ public abstract class Collider2D : Component
     {
     }
 
+    private Vector2 _offset;
+    private bool _shapeCached;
+    private int _shapePose;
+    private int _bodyStructure = -1;
+
     /// <summary>Centre of the shape relative to the object, in local units (scaled, not rotated).</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>
     /// Trigger colliders report contacts; two solid colliders never do, since no collision response is
@@ -47,6 +60,8 @@ public abstract class Collider2D : Component
         Serial = 0;
         InList = false;
         WarnedNonFinite = false;
+        _shapeCached = false;
+        _bodyStructure = -1;
     }
 
     /// <summary>Shape and owning body as of the last physics step.</summary>
@@ -66,17 +81,39 @@ public abstract class Collider2D : Component
         return CreateShape(center, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 
+    /// <summary>
+    /// Takes the shape and the owning body for this step. A collider that has not moved keeps its shape,
+    /// and the body is looked up again only after objects were re-parented or components added or removed.
+    /// </summary>
     internal void RefreshForStep()
     {
-        Shape = ComputeShape();
-        SweepKey = Shape.IsFinite ? Shape.Bounds.Min.Y : float.PositiveInfinity;
-        Body = AttachedRigidbody;
+        int pose = Transform.PoseVersion;
+        if (!_shapeCached || pose != _shapePose)
+        {
+            Shape = ComputeShape();
+            SweepKey = Shape.IsFinite ? Shape.Bounds.Min.Y : float.PositiveInfinity;
+            _shapePose = pose;
+            _shapeCached = true;
+        }
+        int structure = World.Scene.StructureVersion;
+        if (structure != _bodyStructure)
+        {
+            Body = AttachedRigidbody;
+            _bodyStructure = structure;
+        }
     }
+
+    /// <summary>A size or offset changed: the next step recomputes the shape.</summary>
+    private protected void ShapeChanged() => _shapeCached = false;
 
     /// <summary>The shape at <paramref name="center"/> for a non-negative world scale.</summary>
     private protected abstract WorldShape CreateShape(Vector2 center, Vector2 scale);
 
-    internal sealed override void OnEngineEnable() => World.Physics.Register(this);
+    internal sealed override void OnEngineEnable()
+    {
+        _shapeCached = false;
+        World.Physics.Register(this);
+    }
 
     internal sealed override void OnEngineDisable() => World.Physics.Unregister(this);
 }

@@ -22,7 +22,8 @@ public class SystemPlatform : PlatformBase
     /// <param name="dataFolder">A folder named by the user; the XDG data folder when null or empty.</param>
     public SystemPlatform(string? dataFolder = null) : base(DataFolderLocator.Resolve(dataFolder))
     {
-        StartDetection();
+        // The first answer is had before any frame runs; later ones come from a worker thread.
+        Detect();
     }
 
     /// <summary>"Linux", "Windows" or "OSX".</summary>

@@ -76,6 +76,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
         component.GameObject = this;
         _components.Add(component);
+        World.Scene.MarkStructureChanged();
         if (_activeInHierarchy) World.Scene.Activate(component);
         return component;
     }
@@ -164,7 +165,11 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    internal void OnParentChanged() => RefreshActiveState();
+    internal void OnParentChanged()
+    {
+        World.Scene.MarkStructureChanged();
+        RefreshActiveState();
+    }
 
     internal void OnComponentEnabledChanged(Component component)
     {

@@ -29,6 +29,14 @@ public sealed class Scene
 
     internal Scene(World world) => _world = world;
 
+    /// <summary>
+    /// Changes whenever a component is added or destroyed or an object is re-parented or destroyed, so a
+    /// lookup through the hierarchy (a collider's owning body) can be cached until it does.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void MarkStructureChanged() => StructureVersion++;
+
     /// <summary>Every live object, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -326,6 +334,7 @@ public sealed class Scene
         }
         root.Transform.DetachFromParentForDestroy();
         _hierarchy.Clear();
+        StructureVersion++;
         _listsNeedCompaction = true;
     }
 
@@ -334,6 +343,7 @@ public sealed class Scene
         if (component.IsDestroyed) return;
         Deactivate(component);
         component.IsDestroyed = true;
+        StructureVersion++;
         _world.Routines.StopAll(component);
         if (component.HasAwoken) component.OnDestroy();
         component.GameObject.RemoveComponent(component);

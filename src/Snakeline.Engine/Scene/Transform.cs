@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _poseVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -94,6 +95,20 @@ public sealed class Transform
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>
+    /// Changes whenever the world pose (this transform's or an ancestor's position, rotation, scale or
+    /// parent) has changed since the last read, so a cached world-space result can tell that it is stale.
+    /// </summary>
+    internal int PoseVersion
+    {
+        get
+        {
+            // Reading cleans the cached matrix, so the next change is seen as one and bumps the version.
+            _ = LocalToWorldMatrix;
+            return _poseVersion;
+        }
     }
 
     /// <summary>Approximate world scale: the product of the local scales up the hierarchy.</summary>
@@ -183,6 +198,7 @@ public sealed class Transform
         // A dirty transform's descendants are dirty already: reading a child's matrix cleans its parents first.
         if (_worldDirty) return;
         _worldDirty = true;
+        _poseVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 }

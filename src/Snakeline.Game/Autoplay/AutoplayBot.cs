@@ -61,7 +61,13 @@ public sealed class AutoplayBot : Component, IInputDevice
     private int _tapInFrames = -1;
     private bool _offerAnswered;
 
+    /// <summary>When set, the time spent deciding is summed into <see cref="ThinkingTicks"/> (the benchmark reports it apart).</summary>
+    public bool timeThinking;
+
     public int Taps { get; private set; }
+
+    /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks spent in the bot's frames while <see cref="timeThinking"/> is set.</summary>
+    public long ThinkingTicks { get; private set; }
 
     /// <summary>Puts a bot on the scene's player, linked to what it watches.</summary>
     public static AutoplayBot Attach(Scene.GameScene scene) =>
@@ -110,6 +116,18 @@ public sealed class AutoplayBot : Component, IInputDevice
     }
 
     protected override void Update()
+    {
+        if (!timeThinking)
+        {
+            Think();
+            return;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Think();
+        ThinkingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    private void Think()
     {
         if (_pointerStep != PointerStep.None)
         {

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Snakeline.Engine;
+using Snakeline.Testing;
+
+namespace Snakeline.Engine.Tests.Physics2D;
+
+/// <summary>Colliders at rest keep their shape and owner between steps; every change that moves or re-owns them must still be seen.</summary>
+public sealed class RestingColliderTests
+{
+    [Theory]
+    [InlineData("move the parent", "Box: enter Probe")]
+    [InlineData("scale the parent", "Box: enter Probe")]
+    [InlineData("grow the radius", "Box: enter Probe")]
+    [InlineData("shift the offset", "Box: enter Probe")]
+    [InlineData("give the parent a body", "Box: enter Probe")]
+    [InlineData("move under a body", "Box: enter Probe")]
+    [InlineData("destroy the body", "Box: exit Probe")]
+    [InlineData("move the parent away", "Box: exit Probe")]
+    public void A_change_after_frames_at_rest_starts_or_ends_the_contact(string change, string expected)
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        t.Box("Box", 0f, 0f).Record(log);
+        bool touchingAtStart = change is "give the parent a body" or "move under a body" or "destroy the body" or "move the parent away";
+        GameObject holder = t.Create("Holder");
+        if (change is not ("give the parent a body" or "move under a body")) holder.AddComponent<Rigidbody2D>();
+        GameObject bodyElsewhere = t.Create("Body");
+        bodyElsewhere.AddComponent<Rigidbody2D>();
+        // Touching the box's edge at x = 0.5, or half a unit clear of it.
+        CircleCollider2D probe = t.Circle("Probe", touchingAtStart ? 1f : 1.5f, 0f, parent: holder.Transform);
+        t.Step(3);
+        log.Clear();
+
+        switch (change)
+        {
+            case "move the parent": holder.Transform.Position = new Vector3(-0.5f, 0f, 0f); break;
+            case "scale the parent": holder.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); break;
+            case "grow the radius": probe.Radius = 1f; break;
+            case "shift the offset": probe.Offset = new Vector2(-0.5f, 0f); break;
+            case "give the parent a body": holder.AddComponent<Rigidbody2D>(); break;
+            case "move under a body": holder.Transform.SetParent(bodyElsewhere.Transform); break;
+            case "destroy the body": t.World.Scene.Destroy(holder.GetComponent<Rigidbody2D>()!); t.Step(); break;
+            case "move the parent away": holder.Transform.Position = new Vector3(5f, 0f, 0f); break;
+        }
+        List<string> contacts = t.StepAndTake(log);
+
+        Assert.Equal(new[] { expected }, contacts);
+    }
+}
