@@ -65,4 +65,17 @@ public class AdsPolicyTests
         Assert.Equal(0, ads.CountLogged("### ADS: Inter"));
         Assert.False(ads.Sdk.IsBannerShowing);
     }
+
+    [Fact]
+    public void Rating_the_game_opens_the_store_page_of_the_app()
+    {
+        var (ads, _, policy) = Start(3);
+        using var _ = ads;
+        policy.storeUrl = "https://play.google.com/store/apps/details?id=";
+
+        policy.RateGame();
+
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + ads.World.Platform.PackageIdentifier },
+            ((Engine.HeadlessPlatform)ads.World.Platform).OpenedUrls);
+    }
 }
