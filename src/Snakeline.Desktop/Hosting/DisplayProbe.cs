@@ -1,4 +1,6 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Snakeline.Engine;
 
 namespace Snakeline.Desktop;
@@ -25,25 +27,52 @@ internal static class DisplayProbe
         ? Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), CanOpenX)
         : null;
 
+    // The X server is asked through its socket rather than through Xlib: an Xlib connection opened and
+    // closed before GLFW starts leaves Xlib's state racing with GL's threads (crashes under load).
     private static bool CanOpenX(string display)
     {
+        if (!TryParseDisplay(display, out string host, out int number)) return false;
         try
         {
-            IntPtr connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return false;
-            _ = XCloseDisplay(connection);
-            return true;
+            if (host.Length == 0 || host == "unix")
+                return CanConnect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"), AddressFamily.Unix, ProtocolType.Unspecified);
+            if (number > ushort.MaxValue - 6000) return false;
+            foreach (IPAddress address in Dns.GetHostAddresses(host))
+                if (CanConnect(new IPEndPoint(address, 6000 + number), address.AddressFamily, ProtocolType.Tcp)) return true;
+            return false;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SocketException or ArgumentException)
         {
-            // Without libX11 GLFW cannot open an X window either.
             return false;
         }
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
+    /// <summary>Splits "[host]:number[.screen]"; false for anything else.</summary>
+    internal static bool TryParseDisplay(string display, out string host, out int number)
+    {
+        host = string.Empty;
+        number = -1;
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        host = display[..colon];
+        string rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (dot >= 0) rest = rest[..dot];
+        return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
+    private static bool CanConnect(EndPoint endPoint, AddressFamily family, ProtocolType protocol)
+    {
+        using var socket = new Socket(family, SocketType.Stream, protocol);
+        try
+        {
+            return socket.ConnectAsync(endPoint).Wait(ConnectTimeout);
+        }
+        catch (AggregateException)
+        {
+            return false;
+        }
+    }
+
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
 }

@@ -22,6 +22,8 @@ internal static class WindowRunner
 
         if (DisplayProbe.Problem() is { } noDisplay) return NoWindow(noDisplay);
 
+        // Glyphs are baked on a worker while the window opens: they need no window, only its upload does.
+        Task<FontBake?> font = FontBake.Start();
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
@@ -30,7 +32,7 @@ internal static class WindowRunner
         SetWindowMinSize(width / 4, height / 4);
         try
         {
-            return Loop(options, dataFolder, content, width, height, tape);
+            return Loop(options, dataFolder, content, width, height, tape, font);
         }
         finally
         {
@@ -38,7 +40,7 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape)
+    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape, Task<FontBake?> font)
     {
         using var log = new HostLog(dataFolder);
         // A replay sees the screen the recorded run saw.
@@ -60,7 +62,7 @@ internal static class WindowRunner
         windowControls.Restore(world.Prefs, world.Log);
 
         var canvas = new CanvasTarget(width, height);
-        using var renderer = new SceneRenderer(width, height) { ExtraUI = scene.ExtraUI };
+        using var renderer = new SceneRenderer(width, height, font) { ExtraUI = scene.ExtraUI };
         world.Log.Info($"Font: {renderer.FontDescription}.");
         if (!renderer.IsLit) world.Log.Warning("The lit shader was rejected; drawing unlit.");
 

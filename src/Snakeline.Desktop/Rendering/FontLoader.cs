@@ -6,36 +6,41 @@ namespace Snakeline.Desktop;
 /// <summary>A TTF from the system fonts when one of the preferred faces is installed, else raylib's built-in font.</summary>
 internal static class FontLoader
 {
-    private const int BaseSize = 64;
-
     private static readonly string[] Preferred =
         ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf", "LiberationSans-Bold.ttf", "LiberationSans-Regular.ttf"];
 
     private static readonly string[] Roots = ["/usr/share/fonts", "/usr/local/share/fonts"];
 
-    /// <summary>Loads the font; <paramref name="isDefault"/> tells the caller to space glyphs the built-in way.</summary>
-    public static Font Load(out bool isDefault, out string description)
+    /// <summary>
+    /// Uploads a baked font (see <see cref="FontBake"/>), waiting for the bake if it is still running;
+    /// the built-in font when there is no bake or it failed. <paramref name="isDefault"/> tells the caller
+    /// to space glyphs the built-in way.
+    /// </summary>
+    public static unsafe Font Load(Task<FontBake?> bake, out bool isDefault, out string description)
     {
-        string? path = Find();
-        if (path is not null)
+        if (bake.Result is { } baked)
         {
-            int[] codepoints = Codepoints();
-            Font font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            var font = new Font
+            {
+                BaseSize = FontBake.BaseSize, GlyphCount = baked.Count, GlyphPadding = FontBake.Padding,
+                Texture = LoadTextureFromImage(baked.Atlas), Recs = baked.Recs, Glyphs = baked.Glyphs,
+            };
+            UnloadImage(baked.Atlas);
             if (IsFontValid(font) && font.Texture.Id != 0)
             {
-                GenTextureMipmaps(ref font.Texture);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 isDefault = false;
-                description = path;
+                description = baked.Path;
                 return font;
             }
+            UnloadFont(font);
         }
         isDefault = true;
         description = "built-in font";
         return GetFontDefault();
     }
 
-    private static string? Find()
+    internal static string? Find()
     {
         var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive };
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
@@ -57,7 +62,7 @@ internal static class FontLoader
     }
 
     // ASCII, Latin-1 and Latin Extended-A, general punctuation, and the few symbols a game label uses.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>(512);
         for (int c = 32; c < 127; c++) list.Add(c);

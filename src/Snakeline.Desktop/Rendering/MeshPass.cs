@@ -142,16 +142,27 @@ internal sealed unsafe class MeshPass : IDisposable
         _groups.AsSpan(0, _groupCount).Sort(NearestFirst);
     }
 
+    // Without blending where the surface is opaque throughout: blending would give the same colour but
+    // reads every pixel back first.
     private void DrawOpaque()
     {
+        bool blending = true;
         for (int g = 0; g < _groupCount; g++)
         {
             Group group = _groups[g];
             MeshRenderer first = _opaque[group.Start]!;
+            _textures.Get(first.Material.MainTexture, out _, out bool opaque);
+            if (opaque == blending)
+            {
+                blending = !opaque;
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
             if (_transforms.Length < group.Count) _transforms = new Matrix4x4[group.Count * 2];
             for (int i = 0; i < group.Count; i++) _transforms[i] = Matrix4x4.Transpose(_opaque[group.Start + i]!.Transform.LocalToWorldMatrix);
             DrawInstances(first.Shape, first.Material, group.Count);
         }
+        if (!blending) Rlgl.EnableColorBlend();
         _opaque.AsSpan(0, _opaqueCount).Clear();
     }
 

@@ -28,12 +28,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Font _font;
     private readonly bool _fontIsDefault;
 
-    public SceneRenderer(int width, int height)
+    public SceneRenderer(int width, int height, Task<FontBake?> font)
     {
         _width = width;
         _height = height;
         _meshPass = new MeshPass(_meshes, _shader, _textures);
-        _font = FontLoader.Load(out _fontIsDefault, out string fontDescription);
+        _font = FontLoader.Load(font, out _fontIsDefault, out string fontDescription);
         FontDescription = fontDescription;
         _text = new TextCache(_font, _fontIsDefault ? 0.1f : 0f);
         _worldText = new WorldTextPass(_text);

@@ -22,15 +22,17 @@ internal sealed unsafe class TextureCache : IDisposable
         Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    public Texture2D Get(EngineTexture? texture) => Get(texture, out _);
+    public Texture2D Get(EngineTexture? texture) => Get(texture, out _, out _);
+
+    public Texture2D Get(EngineTexture? texture, out bool plainWhite) => Get(texture, out plainWhite, out _);
 
     /// <summary>
     /// The GPU copy; <paramref name="plainWhite"/> tells that every pixel is opaque white, so drawing with
-    /// it is drawing the tint alone and needs no sampling.
+    /// it is drawing the tint alone and needs no sampling, <paramref name="opaque"/> that every pixel is opaque.
     /// </summary>
-    public Texture2D Get(EngineTexture? texture, out bool plainWhite)
+    public Texture2D Get(EngineTexture? texture, out bool plainWhite, out bool opaque)
     {
-        plainWhite = true;
+        plainWhite = opaque = true;
         if (texture is null) return White;
         if (_slots.TryGetValue(texture, out Slot? slot))
         {
@@ -40,8 +42,10 @@ internal sealed unsafe class TextureCache : IDisposable
                 fixed (byte* pixels = Stage(texture)) UpdateTexture(slot.Gpu, pixels);
                 slot.Version = texture.Version;
                 slot.PlainWhite = IsPlainWhite(texture);
+                slot.Opaque = IsOpaque(texture);
             }
             plainWhite = slot.PlainWhite;
+            opaque = slot.Opaque;
             return slot.Gpu;
         }
         Texture2D gpu;
@@ -57,7 +61,8 @@ internal sealed unsafe class TextureCache : IDisposable
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
         plainWhite = IsPlainWhite(texture);
-        _slots[texture] = new Slot { Gpu = gpu, Version = texture.Version, LastUsed = _frame, PlainWhite = plainWhite };
+        opaque = IsOpaque(texture);
+        _slots[texture] = new Slot { Gpu = gpu, Version = texture.Version, LastUsed = _frame, PlainWhite = plainWhite, Opaque = opaque };
         return gpu;
     }
 
@@ -91,6 +96,16 @@ internal sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
+    private bool IsOpaque(EngineTexture texture)
+    {
+        int count = texture.Width * texture.Height * 4;
+        for (int i = 3; i < count; i += 4)
+        {
+            if (_staging[i] != 255) return false;
+        }
+        return true;
+    }
+
     private byte[] Stage(EngineTexture texture)
     {
         int count = texture.Width * texture.Height;
@@ -113,5 +128,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public int LastUsed;
         public bool PlainWhite;
+        public bool Opaque;
     }
 }

@@ -6,6 +6,8 @@ using Snakeline.Game.Run;
 using Snakeline.Game.Screens;
 using Snakeline.Sdk.Ads;
 using Snakeline.Sdk.Consent;
+using Snakeline.Sdk.Core;
+using Snakeline.Sdk.Dialogs;
 
 namespace Snakeline.Game.Autoplay;
 
@@ -30,6 +32,7 @@ public sealed class AutoplayBot : Component, IInputDevice
     public TestAdsSdk? ads;
     public SecondChanceManager? secondChance;
     public SecondChancePopup? secondChancePopup;
+    public NativeDialogPlugin? dialogs;
 
     /// <summary>Share of second-chance offers the bot takes.</summary>
     public float secondChanceTakeRate = 0.6f;
@@ -82,6 +85,7 @@ public sealed class AutoplayBot : Component, IInputDevice
             ads = scene.Ads.Sdk,
             secondChance = scene.RunFlow.SecondChance,
             secondChancePopup = scene.Screens.SecondChance,
+            dialogs = SdkHost.Of(scene.GameState.World).Dialogs,
         });
 
     protected override void OnEnable() => World.Input.AddDevice(this);
@@ -171,13 +175,19 @@ public sealed class AutoplayBot : Component, IInputDevice
         return true;
     }
 
-    // The consent dialog is accepted; a full-window ad is closed once it has run its time (a rewarded
-    // ad to its reward); a second-chance offer is taken or declined by a draw of the bot's own.
+    // The consent dialog is accepted; a native dialog (the rating prompt) is sent away with the back key,
+    // which keeps the player's own answer open; a full-window ad is closed once it has run its time (a
+    // rewarded ad to its reward); a second-chance offer is taken or declined by a draw of the bot's own.
     private bool HandleServices()
     {
         if (consentPlugin is { IsDialogShown: true, AcceptButton: { } accept })
         {
             if (Waited()) Click(accept.RectTransform.ScreenRect.Center);
+            return true;
+        }
+        if (dialogs is { OpenDialogs.Count: > 0 })
+        {
+            if (Waited()) _keyToPress = Key.Escape;
             return true;
         }
         if (ads is { IsFullScreenShowing: true })

@@ -34,4 +34,22 @@ public class AutoplayInputTests
 
         Assert.True(game.State.IsInGame());
     }
+
+    [Theory]
+    [InlineData(false)] // on the start screen
+    [InlineData(true)] // over the level-complete popup, where the rating prompt comes
+    public void The_bot_sends_a_native_dialog_away_with_the_back_key_and_plays_on(bool atLevelComplete)
+    {
+        using var game = new GameHarness(seed: 3);
+        AutoplayBot.Attach(game.Scene);
+        var progress = game.Scene.Hud.Progress;
+        if (atLevelComplete) game.RunUntil(() => progress.IsPopupShown, 60 * 180);
+        string answer = "none";
+        game.Scene.Analytics.Popups.ShowDialog("", "Do you like the game?", "No", "Yes",
+            () => answer = "No", () => answer = "Yes", () => answer = "dismissed");
+
+        game.RunUntil(() => game.State.IsInGame() && !progress.IsPopupShown && game.World.Time.TimeScale > 0f, 60 * 20);
+
+        Assert.Equal("dismissed", answer);
+    }
 }
