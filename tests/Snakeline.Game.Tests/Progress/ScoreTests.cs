@@ -1,3 +1,4 @@
+using Snakeline.Engine;
 using Snakeline.Game.Level;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Tests.Support;
