@@ -15,10 +15,12 @@ public sealed class ScoreSystem : Component
 
     public LevelProgress? _levelProgress;
     public LevelManager? _levelManager;
+    public LevelDataManager? _levelDataManager;
 
     private int _currentLevelScore;
     private Action? _onJustBeforeLevelUp;
     private Action? _onLevelUp;
+    private Action? _onLevelConfigured;
     private Label? _currentLevelLabel;
     private Label? _nextLevelLabel;
 
@@ -35,22 +37,24 @@ public sealed class ScoreSystem : Component
     {
         _currentLevelScore = 0;
         _levelProgress?.ResetScore();
-        int best = BestCollectedHpInLevel;
-        DrawFlag(best);
-        if (best == 0) _levelProgress?.HideFlag();
+        DrawStoredFlag();
         _currentLevelLabel = World.Scene.FindWithTag(GameTags.CurrentLevelText)?.GetComponent<Label>();
         _nextLevelLabel = World.Scene.FindWithTag(GameTags.NextLevelText)?.GetComponent<Label>();
         WriteLevelNumbers();
         _onJustBeforeLevelUp = OnJustBeforeLevelUp;
         _onLevelUp = OnLevelUp;
+        // The level's target arrives with its row, which may be applied after this Start.
+        _onLevelConfigured = DrawStoredFlag;
         if (_levelManager is not null) _levelManager.JustBeforeLevelUpEvent += _onJustBeforeLevelUp;
         if (_levelProgress is not null) _levelProgress.onNextLevel += _onLevelUp;
+        if (_levelDataManager is not null) _levelDataManager.ConfigurationFinishedEvent += _onLevelConfigured;
     }
 
     protected override void OnDestroy()
     {
         if (_levelManager is not null) _levelManager.JustBeforeLevelUpEvent -= _onJustBeforeLevelUp;
         if (_levelProgress is not null) _levelProgress.onNextLevel -= _onLevelUp;
+        if (_levelDataManager is not null) _levelDataManager.ConfigurationFinishedEvent -= _onLevelConfigured;
     }
 
     public int GetScore() => _currentLevelScore;
@@ -94,6 +98,13 @@ public sealed class ScoreSystem : Component
     {
         _levelProgress?.HideFlag();
         Reset();
+    }
+
+    private void DrawStoredFlag()
+    {
+        int best = BestCollectedHpInLevel;
+        if (best == 0) _levelProgress?.HideFlag();
+        else DrawFlag(best);
     }
 
     private void DrawFlag(int best)

@@ -39,6 +39,7 @@ public sealed record LevelRig(LevelManager Levels, LevelDataManager Data, Dynami
         // Added after the generators: it takes them from its own object when it wakes.
         manager.AddComponent<SceneGenerationManager>();
         column.ScoreSystem._levelManager = levels;
+        column.ScoreSystem._levelDataManager = data;
         return new LevelRig(levels, data, balancing);
     }
 }

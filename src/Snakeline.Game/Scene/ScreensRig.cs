@@ -77,6 +77,9 @@ public sealed record ScreensRig(
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.9f, show: 0.3f, hide: 0.2f);
         Image backdrop = UiFactory.Image(panel, Palette.Dim);
         panel.AddComponent(new Button { TargetGraphic = backdrop, PressedTint = Color.White });
+        // Opaque plates under the texts: the track, its blocks and the fliers show through the backdrop.
+        UiFactory.Decoration(UiFactory.Element(panel.Transform, "Backing", UiFactory.Center, new Vector2(0f, 88f), new Vector2(500f, 424f)), Palette.Card, cornerRadius: 32f);
+        UiFactory.Decoration(UiFactory.Element(panel.Transform, "HintBacking", UiFactory.BottomCenter, new Vector2(0f, 242f), new Vector2(440f, 76f)), Palette.Card, cornerRadius: 38f);
 
         Label completed = UiFactory.Label(panel.Transform, "Completed", string.Format(GameOverPopup.CompletedFormat, 0), 40f, Palette.Head,
             UiFactory.Center, new Vector2(0f, 270f), new Vector2(500f, 56f));
@@ -90,7 +93,7 @@ public sealed record ScreensRig(
         UiFactory.Label(newBest.Transform, "NewBestText", "NEW BEST!", 28f, Palette.Accent, UiFactory.Center, new Vector2(50f, -52f), new Vector2(240f, 36f));
         Label best = UiFactory.Label(row.Transform, "BestScore", "0", 52f, Palette.Text, UiFactory.Center, new Vector2(56f, 0f), new Vector2(160f, 64f), TextAlignment.Left);
 
-        Label hint = UiFactory.Label(panel.Transform, "TapToContinue", "TAP TO CONTINUE", 36f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(480f, 56f));
+        Label hint = UiFactory.Label(panel.Transform, "TapToContinue", "TAP TO CONTINUE", 36f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(420f, 56f));
         Pulse(hint);
 
         return panel.AddComponent(new GameOverPopup

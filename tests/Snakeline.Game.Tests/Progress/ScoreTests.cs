@@ -26,6 +26,29 @@ public class ScoreTests
         Assert.Equal(percent, system.GetCompletedPercente());
     }
 
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(3, 13)]
+    [InlineData(3, 0)]
+    public void A_launch_puts_the_stored_best_flag_at_its_share_of_the_stored_levels_target(int levelIndex, int best)
+    {
+        using var folder = new TempFolder();
+        using (var seed = new TestWorld(dataFolder: folder.Path))
+        {
+            seed.World.Prefs.SetInt(LevelManager.CurrentLevelIndexKey, levelIndex);
+            seed.World.Prefs.SetInt(ScoreSystem.BestCollectedHpInLevelKey, best);
+            seed.World.Prefs.Save();
+        }
+
+        using var game = new GameHarness(dataFolder: folder.Path);
+
+        GameObject flag = game.Scene.Hud.Progress.flagGameObject!;
+        Assert.Equal(best > 0, flag.ActiveSelf);
+        if (best == 0) return;
+        float share = best / (float)game.Scene.Levels.Levels.TargetHpForLevelUp;
+        Assert.Equal(share, flag.GetComponent<RectTransform>()!.AnchorMin.X, 3);
+    }
+
     [Fact]
     public void The_session_best_follows_a_new_record_and_stays_for_the_screens_after_the_run()
     {

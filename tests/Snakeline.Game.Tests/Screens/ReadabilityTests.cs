@@ -46,6 +46,10 @@ public class ReadabilityTests
     [InlineData("start", "TapToPlay")]
     [InlineData("score", "Score")]
     [InlineData("score", "RecordIcon")]
+    [InlineData("game over", "Completed")]
+    [InlineData("game over", "CurrentScore")]
+    [InlineData("game over", "BestRow/BestScore")]
+    [InlineData("game over", "TapToContinue")]
     public void Texts_over_the_track_sit_on_an_opaque_plate_drawn_before_them(string screen, string path)
     {
         using var game = new GameHarness();
@@ -55,6 +59,13 @@ public class ReadabilityTests
             game.ClickTrack();
             game.Scene.Column.SessionScore.OnPerfectWave(default, 1000);
             root = game.Scene.Hud.ScorePanel;
+        }
+        if (screen == "game over")
+        {
+            game.ClickTrack();
+            game.RunFor(0.5f);
+            game.State.RequestGameOver();
+            root = game.Scene.Screens.GameOver;
         }
         game.RunFor(0.6f);
 
