@@ -46,7 +46,7 @@ public sealed record ScreensRig(
         UIElementGroup group = UiFactory.PanelGroup(panel, hiddenScale: 0.92f, show: 0.3f, hide: 0.2f);
         // Opaque plates under the title, the best score and the hint: blocks scroll behind the start screen.
         UiFactory.Decoration(UiFactory.Element(panel.Transform, "Backing", UiFactory.Center, new Vector2(0f, 170f), new Vector2(500f, 300f)), Palette.Card, cornerRadius: 32f);
-        UiFactory.Decoration(UiFactory.Element(panel.Transform, "HintBacking", UiFactory.BottomCenter, new Vector2(0f, 242f), new Vector2(380f, 76f)), Palette.Card, cornerRadius: 38f);
+        UiFactory.Decoration(UiFactory.Element(panel.Transform, "HintBacking", UiFactory.BottomCenter, new Vector2(0f, 242f), new Vector2(340f, 76f)), Palette.Card, cornerRadius: 38f);
 
         Shadowed(panel.Transform, "Title", "SNAKELINE", 76f, Palette.Head, new Vector2(0f, 250f), new Vector2(460f, 100f));
         UiFactory.Label(panel.Transform, "BestCaption", "BEST", 26f, Palette.TextMuted, UiFactory.Center, new Vector2(0f, 140f), new Vector2(200f, 34f));
@@ -55,7 +55,7 @@ public sealed record ScreensRig(
         GameObject newBest = UiFactory.Icon(row.Transform, "NewBestIcon", art.Icons.Crown, Palette.Head, new Vector2(-50f, 0f), 58f);
         Label best = UiFactory.Label(row.Transform, "BestScore", "0", 56f, Palette.Text, UiFactory.Center, new Vector2(56f, 0f), new Vector2(160f, 70f), TextAlignment.Left);
 
-        Label hint = UiFactory.Label(panel.Transform, "TapToPlay", "TAP TO PLAY", 40f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(360f, 60f));
+        Label hint = UiFactory.Label(panel.Transform, "TapToPlay", "TAP TO PLAY", 40f, Palette.Text, UiFactory.BottomCenter, new Vector2(0f, 250f), new Vector2(320f, 60f));
         Pulse(hint);
 
         return panel.AddComponent(new RestartPopup

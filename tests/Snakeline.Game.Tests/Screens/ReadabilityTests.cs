@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Level;
@@ -73,6 +74,28 @@ public class ReadabilityTests
         int i = IndexOf(commands, Find(root, path));
 
         Assert.Contains(commands.Take(i), c => c.Kind == UIDrawKind.Image && c.Color.A >= 0.999f && Contains(c, commands[i]));
+    }
+
+    [Fact]
+    public void The_heads_count_on_the_start_screen_stays_clear_of_the_tap_to_play_plate()
+    {
+        using var game = new GameHarness();
+        game.RunFor(0.6f);
+        Transform plate = game.Scene.Player.Player.Transform.Find("LivesLabel/Backing")!;
+        Camera camera = game.Scene.Camera.Camera;
+        var half = new Vector3(plate.LossyScale.X / 2f, plate.LossyScale.Y / 2f, 0f);
+        Vector3 a = camera.WorldToScreenPoint(plate.Position - half, 540f, 960f);
+        Vector3 b = camera.WorldToScreenPoint(plate.Position + half, 540f, 960f);
+        var badge = new UIDrawCommand
+        {
+            Position = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)),
+            Size = new Vector2(MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y)),
+        };
+
+        List<UIDrawCommand> commands = DrawList(game.World);
+        UIDrawCommand hint = commands[IndexOf(commands, Find(game.Scene.Screens.Restart, "HintBacking"))];
+
+        Assert.False(Overlap(badge, hint), $"badge at {badge.Position} size {badge.Size}, plate at {hint.Position} size {hint.Size}");
     }
 
     [Fact]
