@@ -8,7 +8,8 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// Draws the canvas's <see cref="UIDrawCommand"/>s in order: plain or rounded rectangles, sprites, the
-/// three fill methods, rotation about the pivot, and text aligned in its rectangle.
+/// three fill methods, rotation about the pivot, and text aligned in its rectangle. What a later opaque
+/// rectangle covers whole is left out.
 /// </summary>
 internal sealed class UIPass
 {
@@ -16,6 +17,7 @@ internal sealed class UIPass
 
     private readonly TextCache _text;
     private readonly TextureCache _textures;
+    private readonly UICover _cover = new();
 
     public UIPass(TextCache text, TextureCache textures)
     {
@@ -26,13 +28,14 @@ internal sealed class UIPass
     public void Draw(List<UIDrawCommand> commands)
     {
         if (commands.Count == 0) return;
+        _cover.Find(commands);
         // Rotation and fills may wind either way; the batch must be flushed before culling returns.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < commands.Count; i++)
         {
             UIDrawCommand command = commands[i];
-            if (!(command.Color.A > 0f) || !(command.Size.X > 0f) || !(command.Size.Y > 0f)) continue;
+            if (_cover.IsHidden(i) || !(command.Color.A > 0f) || !(command.Size.X > 0f) || !(command.Size.Y > 0f)) continue;
             bool rotated = command.Rotation != 0f && float.IsFinite(command.Rotation);
             if (rotated)
             {
