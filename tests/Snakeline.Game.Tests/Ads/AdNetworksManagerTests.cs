@@ -1,3 +1,5 @@
+using Snakeline.Game.Ads;
+
 namespace Snakeline.Game.Tests.Ads;
 
 public class AdNetworksManagerTests
