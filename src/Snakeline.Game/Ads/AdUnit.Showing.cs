@@ -53,15 +53,18 @@ public abstract partial class AdUnit
         }
         Log("Wait initAndLoad");
         isWaitForShowing = true;
+        int wait = _waitNumber;
         float clock = 0f;
         while (!_isInitialized && clock < _TIME_TO_WAIT)
         {
             yield return null;
+            if (wait != _waitNumber) yield break;
             clock += UnscaledFrameTime();
         }
         while ((_loadStatus != LoadStatus.loaded || isNotReadyDebug) && clock < _TIME_TO_WAIT)
         {
             yield return null;
+            if (wait != _waitNumber) yield break;
             clock += UnscaledFrameTime();
         }
         if (clock >= _TIME_TO_WAIT)
@@ -82,6 +85,14 @@ public abstract partial class AdUnit
             }
             else Log("Cancelled by NoWaiting!");
         }
+        isWaitForShowing = false;
+    }
+
+    // A disposed unit's wait ends where it stands: the unit is set up anew, and a request made after that
+    // must not be skipped as "already waiting" nor cancelled when the old wait runs out.
+    private void AbandonWait()
+    {
+        _waitNumber++;
         isWaitForShowing = false;
     }
 

@@ -39,6 +39,9 @@ public abstract partial class AdUnit
     protected bool _isInitialized;
     protected LoadStatus _loadStatus = LoadStatus.none;
     protected bool _isNeedToShow;
+
+    // Counts abandoned forced waits, so a wait started before the last dispose knows it is stale.
+    private int _waitNumber;
     protected string _placement = string.Empty;
     protected float _timeShowWait;
 
@@ -182,6 +185,7 @@ public abstract partial class AdUnit
 
     public virtual void Dispose()
     {
+        AbandonWait();
         c.caller = null;
         Log("Unit Dispose");
     }

@@ -39,6 +39,26 @@ public class AdNetworksManagerTests
     }
 
     [Fact]
+    public void A_consent_answer_while_a_forced_banner_waits_for_its_load_leaves_the_next_request_after_set_up_free_to_show()
+    {
+        using var ads = new AdsFixture(loadDelay: 3f);
+        ads.RunUntil(() => ads.Manager.IsInitialized);
+        ads.Manager.ShowBanner(string.Empty, string.Empty, true);
+        ads.RunFor(1f);
+        Assert.True(ads.Banner.isWaitForShowing);
+
+        ads.Manager.Initialize(true);
+        ads.RunUntil(() => ads.CountLogged("### ADS: AdUnits Inited!") == 2);
+        ads.Manager.ShowBanner(string.Empty, string.Empty, true);
+        ads.RunUntil(() => ads.Banner.loadStatus == AdUnit.LoadStatus.showing);
+
+        Assert.DoesNotContain("### ADS banner : Show skip, cuz unit already waiting for showing!", ads.Test.Log.Lines);
+        ads.RunFor(5f);
+        Assert.Equal(AdUnit.LoadStatus.showing, ads.Banner.loadStatus);
+        Assert.False(ads.Banner.isWaitForShowing);
+    }
+
+    [Fact]
     public void A_consent_answer_that_comes_between_the_ready_notification_and_the_unit_set_up_sets_the_units_up_once()
     {
         using var ads = new AdsFixture();
