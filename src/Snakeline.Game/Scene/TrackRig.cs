@@ -22,7 +22,11 @@ public static class TrackRig
     private static Transform BuildTile(World world, GameArt art, Transform parent, int index)
     {
         var tile = new GameObject(world, $"TrackTile_{index}", parent);
-        Slab(world, tile.Transform, "Ground", art.Track, new Vector3(0f, 0f, 0.9f), new Vector3(9.4f, TileLength, 0.4f));
+        // The ground shows between the lanes only, so it is laid in strips there rather than under them.
+        Slab(world, tile.Transform, "GroundOuterLeft", art.Track, new Vector3(3.775f, 0f, 0.9f), new Vector3(1.85f, TileLength, 0.4f));
+        Slab(world, tile.Transform, "GroundInnerLeft", art.Track, new Vector3(0.7f, 0f, 0.9f), new Vector3(0.9f, TileLength, 0.4f));
+        Slab(world, tile.Transform, "GroundInnerRight", art.Track, new Vector3(-0.7f, 0f, 0.9f), new Vector3(0.9f, TileLength, 0.4f));
+        Slab(world, tile.Transform, "GroundOuterRight", art.Track, new Vector3(-3.775f, 0f, 0.9f), new Vector3(1.85f, TileLength, 0.4f));
         Slab(world, tile.Transform, "LaneLeft", art.Lane, new Vector3(2f, 0f, 0.68f), new Vector3(1.7f, TileLength, 0.04f));
         Slab(world, tile.Transform, "LaneRight", art.Lane, new Vector3(-2f, 0f, 0.68f), new Vector3(1.7f, TileLength, 0.04f));
         Slab(world, tile.Transform, "Centre", art.CenterLine, new Vector3(0f, 0f, 0.68f), new Vector3(0.5f, TileLength, 0.04f));

@@ -121,7 +121,7 @@ public class ReadabilityTests
     {
         using var game = new GameHarness();
         BackgroundColor background = game.Scene.LevelUp.Background;
-        Material ground = game.World.Scene.Find("Track")!.Transform.Find("TrackTile_0/Ground")!.GameObject.GetComponent<MeshRenderer>()!.Material!;
+        Material ground = game.World.Scene.Find("Track")!.Transform.Find("TrackTile_0/GroundInnerLeft")!.GameObject.GetComponent<MeshRenderer>()!.Material!;
         Color first = background.spriteRenderer!.Color;
         while (background.spriteRenderer.Color == first)
         {
