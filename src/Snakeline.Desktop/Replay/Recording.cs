@@ -1,10 +1,6 @@
-using Snakeline.Engine;
 using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
-
-/// <summary>One stepped frame of a recording: its unscaled time, its input, and whether the app was in the background just before it.</summary>
-internal readonly record struct RecordedFrame(float DeltaTime, InputFrame Input, bool PausedBefore);
 
 /// <summary>
 /// A play-through as a replay needs it: how the game was launched, the saved files it started from, the

@@ -2,9 +2,6 @@ using Snakeline.Engine;
 
 namespace Snakeline.Game.Level;
 
-/// <summary>A material or UI graphic that takes the backdrop's colour, lifted towards white (lift above 0) or shaded towards black (below 0).</summary>
-public readonly record struct BackdropTint(Material? Material, Graphic? Graphic, float Lift);
-
 /// <summary>
 /// Carries the backdrop's colour onto what covers it, the track and the level-complete popup, so that the
 /// level's colour is what the player sees. Follows the backdrop sprite's colour as it animates, also while
