@@ -35,12 +35,7 @@ public sealed class GameSession : IDisposable
         content ??= GameContent.Load();
         if (!content.IsValid) throw new GameContentException(content.Describe());
         var world = new World(options);
-        var services = new ServiceOptions
-        {
-            Settings = content.Settings, ConsentAnswer = launch.ConsentAnswer, Ads = launch.Ads,
-            FillRate = launch.FillRate, LoadDelaySeconds = launch.LoadDelaySeconds,
-            StatisticsBaseUrl = launch.StatisticsBaseUrl, RemoteConfigSource = launch.RemoteConfigSource,
-        };
+        ServiceOptions services = launch.Services with { Settings = content.Settings };
         GameScene scene = GameScene.Build(world, content.Levels.Rows, content.Skins.Rows, services);
         var counters = (RunCounters)new GameObject(world, "RunCounters").AddComponent(new RunCounters
         {

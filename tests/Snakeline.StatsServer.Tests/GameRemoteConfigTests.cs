@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game;
+using Snakeline.Game.Scene;
 using Snakeline.Testing;
 
 namespace Snakeline.StatsServer.Tests;
@@ -21,9 +22,12 @@ public class GameRemoteConfigTests
         var world = new WorldOptions { DataFolder = data.Path };
         using GameSession game = GameSession.Create(world, new GameLaunchOptions
         {
-            ConsentAnswer = true,
-            RemoteConfigSource = server.BaseAddress + "remote-config",
-            StatisticsBaseUrl = server.BaseAddress + "games/",
+            Services = new ServiceOptions
+            {
+                ConsentAnswer = true,
+                RemoteConfigSource = server.BaseAddress + "remote-config",
+                StatisticsBaseUrl = server.BaseAddress + "games/",
+            },
         });
         var log = new MemoryLogSink();
         game.World.Log.AddSink(log);

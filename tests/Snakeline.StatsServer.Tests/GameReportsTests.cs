@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game;
+using Snakeline.Game.Scene;
 using Snakeline.Testing;
 
 namespace Snakeline.StatsServer.Tests;
@@ -14,7 +15,7 @@ public class GameReportsTests
         using var data = new TempFolder();
         await using RunningServer server = await RunningServer.StartAsync(folder);
         var world = new WorldOptions { DataFolder = data.Path, UtcClock = new ManualUtcClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)) };
-        using GameSession game = GameSession.Create(world, new GameLaunchOptions { ConsentAnswer = true, StatisticsBaseUrl = server.BaseAddress + "games/" });
+        using GameSession game = GameSession.Create(world, new GameLaunchOptions { Services = new ServiceOptions { ConsentAnswer = true, StatisticsBaseUrl = server.BaseAddress + "games/" } });
         var host = new HeadlessHost(game.World);
         host.Step(30);
 

@@ -19,7 +19,7 @@ internal static class BotRun
     {
         var platform = new HeadlessPlatform() { InternetReachability = NetworkReachability.NotReachable };
         using var session = GameSession.Create(new WorldOptions { Seed = seed, Platform = platform },
-            new GameLaunchOptions { Autoplay = true, ConsentAnswer = false, Ads = Game.Scene.AdsChoice.Off }, content);
+            new GameLaunchOptions { Autoplay = true, Services = new Game.Scene.ServiceOptions { ConsentAnswer = false, Ads = Game.Scene.AdsChoice.Off } }, content);
         var levels = session.Scene.Levels.Levels;
         GameState state = session.Scene.GameState;
         levels.CurrentLevelIndex = level;

@@ -1,6 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Game;
 using Snakeline.Game.Content;
+using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
 
@@ -29,9 +30,13 @@ internal sealed class HostedScene : IDisposable
         {
             GameSession session = GameSession.Create(worldOptions, new GameLaunchOptions
             {
-                Autoplay = options.Autoplay, ConsentAnswer = options.Consent, Ads = options.Ads,
-                FillRate = options.FillRate, LoadDelaySeconds = options.AdLoadDelay,
-                StatisticsBaseUrl = options.StatisticsBaseUrl, RemoteConfigSource = options.RemoteConfigSource,
+                Autoplay = options.Autoplay,
+                Services = new ServiceOptions
+                {
+                    ConsentAnswer = options.Consent, Ads = options.Ads,
+                    FillRate = options.FillRate, LoadDelaySeconds = options.AdLoadDelay,
+                    StatisticsBaseUrl = options.StatisticsBaseUrl, RemoteConfigSource = options.RemoteConfigSource,
+                },
             }, content);
             return new HostedScene(session.World, session.DescribeRun, session, null);
         }

@@ -5,7 +5,6 @@ public sealed class Label : Graphic
 {
     private string _text = string.Empty;
 
-    // Labels let the pointer through by default, so text on a button never needs switching off.
     /// <summary>A label that lets the pointer through, so text on a button needs no switching off.</summary>
     public Label() => RaycastTarget = false;
 

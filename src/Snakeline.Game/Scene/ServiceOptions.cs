@@ -3,7 +3,7 @@ using Snakeline.Game.Content;
 namespace Snakeline.Game.Scene;
 
 /// <summary>How the scene's services and SDK stand-ins are set up for one launch.</summary>
-public sealed class ServiceOptions
+public sealed record ServiceOptions
 {
     private static readonly Lazy<GameSettings> s_shipped = new(GameSettings.Load);
 
