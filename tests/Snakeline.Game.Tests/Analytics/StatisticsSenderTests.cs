@@ -15,14 +15,17 @@ public class StatisticsSenderTests
         return f;
     }
 
+    // Requests run concurrently and may reach the server in any order, so both sides are sorted.
     private static string[] Sent(AnalyticsFixture f, int expected)
     {
         f.T.StepUntil(() =>
         {
             lock (f.Requests) return f.Requests.Count >= expected;
         });
-        lock (f.Requests) return f.Requests.ToArray();
+        lock (f.Requests) return f.Requests.Order(StringComparer.Ordinal).ToArray();
     }
+
+    private static string[] Sorted(params string[] urls) => urls.Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
     public void A_report_made_before_consent_and_the_advertising_id_is_sent_unchanged_once_both_are_there()
@@ -65,7 +68,7 @@ public class StatisticsSenderTests
         f.T.RunFor(6f);
         f.Stats.SubmitScoreCooldown(3, false);
 
-        Assert.Equal(new[] { Prefix + "&score=5&is_new_record=False", Prefix + last }, Sent(f, 2));
+        Assert.Equal(Sorted(Prefix + "&score=5&is_new_record=False", Prefix + last), Sent(f, 2));
     }
 
     [Theory]
@@ -87,11 +90,9 @@ public class StatisticsSenderTests
         f.Stats.SubmitAmount(4, false);
         f.Stats.AppIdentifier = "";
         f.Stats.SubmitScoreAmount(2, 9, true);
-        Assert.Equal(new[]
-        {
+        Assert.Equal(Sorted(
             Base + "progress?game_id=my%20game%26x%3D1&gaid=" + HeadlessPlatform.TestAdvertisingIdentifier + "&amount=4&is_new_record=False",
-            Prefix + "&score=2&amount=9&is_new_record=True",
-        }, Sent(f, 2));
+            Prefix + "&score=2&amount=9&is_new_record=True"), Sent(f, 2));
         Assert.Contains("Analytics [appspot-stats-sender]: Set default identifier: com.snakeline.game", f.T.Log.Lines);
     }
 
