@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
+using Snakeline.Game.Consent;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Scene.Art;
 using Snakeline.Game.Screens;
@@ -16,7 +17,8 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
     /// <summary>Above the screens and the level-up popup, below the ad overlay.</summary>
     public const int SortingOrder = 50;
 
-    public static StatisticsRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, ColumnRig column, LevelRig levels)
+    public static StatisticsRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, ColumnRig column, LevelRig levels,
+        MobileNativePopupsController popups)
     {
         var holder = new GameObject(world, "LevelStatistics");
         var storage = holder.AddComponent<LevelStatisticsStorage>();
@@ -72,6 +74,7 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
             levelStatisticsStorage = storage,
             sessionScoreManager = column.SessionScore,
             resetButton = reset,
+            nativePopups = popups,
         });
         return new StatisticsRig(storage, collector, ui, resetProgress);
     }
