@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Autoplay;
 using Snakeline.Game.Progress;
@@ -57,15 +58,16 @@ public class StatisticsLayoutTests
         && a.Position.Y < b.Position.Y + b.Size.Y && b.Position.Y < a.Position.Y + a.Size.Y;
 
     [Theory]
-    [InlineData("start")]
-    [InlineData("game over")]
-    [InlineData("level complete")]
-    [InlineData("second chance")]
-    [InlineData("skins")]
-    [InlineData("page")]
-    public void The_statistics_buttons_overlap_nothing_else_drawn_not_even_the_banner(string screen)
+    [InlineData("start", 96f)]
+    [InlineData("game over", 96f)]
+    [InlineData("level complete", 96f)]
+    [InlineData("second chance", 96f)]
+    [InlineData("skins", 96f)]
+    [InlineData("page", 96f)]
+    [InlineData("page", 192f)]
+    public void The_statistics_buttons_overlap_nothing_else_drawn_not_even_the_banner(string screen, float dpi)
     {
-        using var game = new GameHarness(services: GameHarness.WithAds);
+        using var game = new GameHarness(services: GameHarness.WithAds, dpi: dpi);
         game.RunUntil(() => game.Ads.IsBannerShowing, 600);
         Open(game, screen);
 
@@ -75,8 +77,11 @@ public class StatisticsLayoutTests
         var commands = new List<UIDrawCommand>();
         game.World.UI.CollectDrawCommands(commands);
         List<UIDrawCommand> mine = commands.FindAll(c => controls.Any(t => IsUnder(c.Source, t)));
-        // Full-screen backdrops lie under everything by design.
-        List<UIDrawCommand> others = commands.FindAll(c => c.Color.A > 0.01f && c.Size != game.World.UI.ScreenSize && !controls.Any(t => IsUnder(c.Source, t)));
+        // Full-screen backdrops lie under everything by design, and what a near-opaque one hides does not show.
+        Vector2 screenSize = game.World.UI.ScreenSize;
+        int firstMine = commands.FindIndex(c => controls.Any(t => IsUnder(c.Source, t)));
+        int shown = commands.FindLastIndex(firstMine, c => c.Size == screenSize && c.Color.A >= 0.9f);
+        List<UIDrawCommand> others = commands.Skip(shown + 1).Where(c => c.Color.A > 0.01f && c.Size != screenSize && !controls.Any(t => IsUnder(c.Source, t))).ToList();
 
         Assert.Contains(mine, c => IsUnder(c.Source, controls[0]));
         Assert.Equal(screen == "page", mine.Exists(c => IsUnder(c.Source, controls[2])));
