@@ -81,6 +81,10 @@ public abstract class Collider2D : Component
         return CreateShape(center, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 
+    /// <summary>The shape at the transform's current pose: the step's own while the place is unchanged since.</summary>
+    internal WorldShape CurrentShape() =>
+        _shapeCached && GameObject is not null && Transform.PlaceVersion == _shapePlace ? Shape : ComputeShape();
+
     /// <summary>
     /// Takes the shape and the owning body for this step. A collider whose place did not change keeps its
     /// shape (turning does not move it), and the body is looked up again only after objects were
