@@ -86,7 +86,7 @@ public sealed class Physics2DWorld
     /// <summary>Finds this frame's overlapping pairs and delivers the contacts.</summary>
     internal void Step()
     {
-        _sweep.Refresh(_world.Log);
+        _sweep.Refresh(_world.Log, _world.Scene.StructureVersion);
         _sweep.FindPairs(_contacts.Current);
         _contacts.Dispatch();
     }
