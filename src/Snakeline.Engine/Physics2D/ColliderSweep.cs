@@ -71,7 +71,7 @@ internal sealed class ColliderSweep
                 colliders[j + 1] = colliders[j];
                 j--;
             }
-            colliders[j + 1] = c;
+            if (j + 1 != i) colliders[j + 1] = c;
         }
         _withBody.Clear();
         for (int i = 0; i < colliders.Length; i++)

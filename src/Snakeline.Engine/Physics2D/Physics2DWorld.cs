@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Snakeline.Engine;
 
@@ -99,8 +100,8 @@ public sealed class Physics2DWorld
         _hits.Clear();
         if (!(radius >= 0f)) return;
         WorldShape probe = WorldShape.Circle(point, radius);
-        List<Collider2D> colliders = _sweep.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        ReadOnlySpan<Collider2D> colliders = CollectionsMarshal.AsSpan(_sweep.Colliders);
+        for (int i = 0; i < colliders.Length; i++)
         {
             Collider2D c = colliders[i];
             if (c.Serial == 0 || (c.IsTrigger && !QueriesHitTriggers)) continue;
