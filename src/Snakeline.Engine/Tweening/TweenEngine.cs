@@ -211,7 +211,8 @@ public sealed partial class TweenEngine
                 Return(core);
                 continue;
             }
-            _active[write++] = core;
+            if (write != read) _active[write] = core;
+            write++;
         }
         _active.RemoveRange(write, _active.Count - write);
     }
