@@ -223,20 +223,20 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         Vector2 size = renderer.Size;
         _transforms[0] = Matrix4x4.Transpose(Matrix4x4.CreateScale(size.X, size.Y, 1f) * renderer.Transform.LocalToWorldMatrix);
-        SetSurface(true, 0f, renderer.Color, renderer.Sprite!.Texture);
+        SetSurface(MeshShape.Quad, true, 0f, renderer.Color, renderer.Sprite!.Texture);
         Submit(MeshShape.Quad, 1);
     }
 
     private void DrawInstances(MeshShape shape, EngineMaterial material, int count)
     {
-        SetSurface(material.Unlit, material.Emission, material.Color, material.MainTexture);
+        SetSurface(shape, material.Unlit, material.Emission, material.Color, material.MainTexture);
         Submit(shape, count);
     }
 
-    private void SetSurface(bool unlit, float emission, Engine.Color color, Engine.Texture? texture)
+    private void SetSurface(MeshShape shape, bool unlit, float emission, Engine.Color color, Engine.Texture? texture)
     {
         Texture2D gpu = _textures.Get(texture, out bool plainWhite);
-        _material.Shader = _shader.Select(!plainWhite, unlit, emission);
+        _material.Shader = _shader.Select(!plainWhite, shape is MeshShape.Cube or MeshShape.Quad, unlit, emission);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu;
     }

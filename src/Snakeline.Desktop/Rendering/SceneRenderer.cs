@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePass _particles = new();
     private readonly TextCache _text;
     private readonly WorldTextPass _worldText;
+    private readonly PlainShader2D _plain2D = new();
     private readonly UIPass _ui;
     private readonly List<UIDrawCommand> _commands = new(256);
     private readonly Font _font;
@@ -37,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         FontDescription = fontDescription;
         _text = new TextCache(_font, _fontIsDefault ? 0.1f : 0f);
         _worldText = new WorldTextPass(_text);
-        _ui = new UIPass(_text, _textures);
+        _ui = new UIPass(_text, _textures, _plain2D);
     }
 
     /// <summary>Which font file is in use, for the log.</summary>
@@ -78,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _plain2D.Dispose();
         if (!_fontIsDefault) UnloadFont(_font);
     }
 
