@@ -43,6 +43,12 @@ public sealed class World : IDisposable
     /// </summary>
     public static World? Current => s_current.Value;
 
+    /// <summary>
+    /// Makes this world <see cref="Current"/> for the calling flow of execution too: for a host that built it
+    /// on a worker thread and runs its frames on another.
+    /// </summary>
+    public void MakeCurrent() => s_current.Value = this;
+
     /// <summary>The objects and their components.</summary>
     public Scene Scene { get; }
 

@@ -22,13 +22,16 @@ internal sealed class FrameStats
     private long _endBytes;
     private double _worstMs;
     private double _lastMs;
-    private double _firstFrameSeconds = -1;
+    private DateTime _firstFrame;
+
+    // Reading the process's start costs milliseconds on the first call: done on a worker, not in the first frame.
+    private readonly Task<DateTime> _processStart = Task.Run(ProcessStart);
 
     /// <summary>Call once at the end of every frame, after it was presented.</summary>
     public void FrameEnded()
     {
         _frames++;
-        if (_firstFrameSeconds < 0) _firstFrameSeconds = SinceProcessStart();
+        if (_frames == 1) _firstFrame = DateTime.Now;
         if (_frames == WarmUpFrames)
         {
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -48,7 +51,8 @@ internal sealed class FrameStats
     public string Report()
     {
         int measured = _frames - WarmUpFrames;
-        string start = string.Create(CultureInfo.InvariantCulture, $"first frame {_firstFrameSeconds:F3} s after process start");
+        double firstFrameSeconds = _frames > 0 ? (_firstFrame - _processStart.Result).TotalSeconds : -1;
+        string start = string.Create(CultureInfo.InvariantCulture, $"first frame {firstFrameSeconds:F3} s after process start");
         if (measured <= 0) return $"stats: only {_frames} frames, {WarmUpFrames} needed to warm up; {start}";
         long bytes = _endBytes - _startBytes;
         return string.Create(CultureInfo.InvariantCulture,
@@ -70,9 +74,9 @@ internal sealed class FrameStats
         return _worstMs;
     }
 
-    private static double SinceProcessStart()
+    private static DateTime ProcessStart()
     {
         using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalSeconds;
+        return self.StartTime;
     }
 }

@@ -22,9 +22,11 @@ internal static class WindowRunner
 
         if (DisplayProbe.Problem() is { } noDisplay) return NoWindow(noDisplay);
 
-        // Glyphs are baked on a worker while the window opens: they need no window, only its upload does.
-        Task<FontBake?> font = FontBake.Start();
+        // The glyphs are baked and the game is built on workers while the window opens: neither needs the
+        // window, only the font's upload and the drawing do.
         SetTraceLogLevel(TraceLogLevel.Error);
+        Task<FontBake?> font = FontBake.Start();
+        using var start = SceneStart.Begin(options, dataFolder, content, tape, width, height);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) return NoWindow("the window could not be opened");
@@ -32,7 +34,9 @@ internal static class WindowRunner
         SetWindowMinSize(width / 4, height / 4);
         try
         {
-            return Loop(options, dataFolder, content, width, height, tape, font);
+            start.WindowOpened(GetWindowScaleDPI().X * 96f, tape);
+            HostedScene scene = start.Scene(out DesktopPlatform platform, out string audio);
+            return Loop(options, scene, platform, audio, width, height, tape, font);
         }
         finally
         {
@@ -40,22 +44,8 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, GameContent content, int width, int height, Tape tape, Task<FontBake?> font)
+    private static int Loop(HostOptions options, HostedScene scene, DesktopPlatform platform, string audioDescription, int width, int height, Tape tape, Task<FontBake?> font)
     {
-        using var log = new HostLog(dataFolder);
-        // A replay sees the screen the recorded run saw.
-        float dpi = tape.Replay?.Recording.Dpi ?? GetWindowScaleDPI().X * 96f;
-        if (tape.Recorder is { } recorder) recorder.Dpi = dpi;
-        IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
-        var platform = new DesktopPlatform(dataFolder, width, height, dpi);
-        if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        var worldOptions = new WorldOptions
-        {
-            Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
-            RealClock = tape.RealClock ?? new StopwatchRealClock(), UtcClock = tape.UtcClock, ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
-            InputDevice = new InputReader(width, height),
-        };
-        using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         world.Log.Info($"Audio: {audioDescription}.");
         var windowControls = new WindowControls(width / 4, height / 4);

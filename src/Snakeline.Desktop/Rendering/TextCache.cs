@@ -7,7 +7,8 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// Null-terminated UTF-8 copies of the texts on screen and their measured size, re-encoded only when the
-/// text changes, so drawing a text each frame allocates nothing. Entries unused for a while are dropped.
+/// text changes, so drawing a text each frame allocates nothing. A text component's entry lasts as long
+/// as the component, so a screen shown again finds its texts; other entries unused for a while are dropped.
 /// </summary>
 internal sealed unsafe class TextCache
 {
@@ -61,9 +62,11 @@ internal sealed unsafe class TextCache
         if (_frame % DropAfterFrames != 0) return;
         foreach (KeyValuePair<object, Entry> pair in _entries)
         {
-            if (_frame - pair.Value.LastUsed >= DropAfterFrames) _entries.Remove(pair.Key);
+            if (_frame - pair.Value.LastUsed >= DropAfterFrames && IsGone(pair.Key)) _entries.Remove(pair.Key);
         }
     }
+
+    private static bool IsGone(object key) => key is not Engine.Component component || component.IsDestroyed;
 
     private void Encode(Entry entry, string text, int version)
     {

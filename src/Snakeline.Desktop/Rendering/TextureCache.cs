@@ -6,7 +6,8 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's procedural textures, uploaded the first time each is drawn and again only
-/// when its <see cref="EngineTexture.Version"/> moves. Copies not drawn for a while are released.
+/// when its <see cref="EngineTexture.Version"/> moves. Copies not drawn for a while are released, and
+/// uploaded into the same slot when drawn again, so showing a screen again allocates nothing.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -37,7 +38,15 @@ internal sealed unsafe class TextureCache : IDisposable
         if (_slots.TryGetValue(texture, out Slot? slot))
         {
             slot.LastUsed = _frame;
-            if (slot.Version != texture.Version)
+            if (!slot.Loaded)
+            {
+                slot.Gpu = Upload(texture);
+                slot.Loaded = true;
+                slot.Version = texture.Version;
+                slot.PlainWhite = IsPlainWhite(texture);
+                slot.Opaque = IsOpaque(texture);
+            }
+            else if (slot.Version != texture.Version)
             {
                 fixed (byte* pixels = Stage(texture)) UpdateTexture(slot.Gpu, pixels);
                 slot.Version = texture.Version;
@@ -48,6 +57,38 @@ internal sealed unsafe class TextureCache : IDisposable
             opaque = slot.Opaque;
             return slot.Gpu;
         }
+        Texture2D gpu = Upload(texture);
+        plainWhite = IsPlainWhite(texture);
+        opaque = IsOpaque(texture);
+        _slots[texture] = new Slot { Gpu = gpu, Loaded = true, Version = texture.Version, LastUsed = _frame, PlainWhite = plainWhite, Opaque = opaque };
+        return gpu;
+    }
+
+    /// <summary>Once per frame: releases textures nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % ReleaseAfterFrames != 0) return;
+        foreach (KeyValuePair<EngineTexture, Slot> pair in _slots)
+        {
+            if (!pair.Value.Loaded || _frame - pair.Value.LastUsed < ReleaseAfterFrames) continue;
+            UnloadTexture(pair.Value.Gpu);
+            pair.Value.Loaded = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Slot slot in _slots.Values)
+        {
+            if (slot.Loaded) UnloadTexture(slot.Gpu);
+        }
+        _slots.Clear();
+    }
+
+    /// <summary>Uploads the texture's pixels as they stand, leaving them in the staging buffer.</summary>
+    private Texture2D Upload(EngineTexture texture)
+    {
         Texture2D gpu;
         fixed (byte* pixels = Stage(texture))
         {
@@ -60,29 +101,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
-        plainWhite = IsPlainWhite(texture);
-        opaque = IsOpaque(texture);
-        _slots[texture] = new Slot { Gpu = gpu, Version = texture.Version, LastUsed = _frame, PlainWhite = plainWhite, Opaque = opaque };
         return gpu;
-    }
-
-    /// <summary>Once per frame: releases textures nobody drew for a while.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % ReleaseAfterFrames != 0) return;
-        foreach (KeyValuePair<EngineTexture, Slot> pair in _slots)
-        {
-            if (_frame - pair.Value.LastUsed < ReleaseAfterFrames) continue;
-            UnloadTexture(pair.Value.Gpu);
-            _slots.Remove(pair.Key);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (Slot slot in _slots.Values) UnloadTexture(slot.Gpu);
-        _slots.Clear();
     }
 
     // Judged on the bytes uploaded, so "white" is what the GPU samples.
@@ -125,6 +144,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private sealed class Slot
     {
         public Texture2D Gpu;
+        public bool Loaded;
         public int Version;
         public int LastUsed;
         public bool PlainWhite;

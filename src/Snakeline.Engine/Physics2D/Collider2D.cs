@@ -20,7 +20,7 @@ public abstract class Collider2D : Component
 
     private Vector2 _offset;
     private bool _shapeCached;
-    private int _shapePose;
+    private int _shapePlace;
     private int _bodyStructure = -1;
 
     /// <summary>Centre of the shape relative to the object, in local units (scaled, not rotated).</summary>
@@ -81,18 +81,23 @@ public abstract class Collider2D : Component
         return CreateShape(center, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 
+    /// <summary>The shape at the transform's current pose: the step's own while the place is unchanged since.</summary>
+    internal WorldShape CurrentShape() =>
+        _shapeCached && GameObject is not null && Transform.PlaceVersion == _shapePlace ? Shape : ComputeShape();
+
     /// <summary>
-    /// Takes the shape and the owning body for this step. A collider that has not moved keeps its shape,
-    /// and the body is looked up again only after objects were re-parented or components added or removed.
+    /// Takes the shape and the owning body for this step. A collider whose place did not change keeps its
+    /// shape (turning does not move it), and the body is looked up again only after objects were
+    /// re-parented or components added or removed.
     /// </summary>
     internal void RefreshForStep()
     {
-        int pose = Transform.PoseVersion;
-        if (!_shapeCached || pose != _shapePose)
+        int place = Transform.PlaceVersion;
+        if (!_shapeCached || place != _shapePlace)
         {
             Shape = ComputeShape();
             SweepKey = Shape.IsFinite ? Shape.Bounds.Min.Y : float.PositiveInfinity;
-            _shapePose = pose;
+            _shapePlace = place;
             _shapeCached = true;
         }
         int structure = World.Scene.StructureVersion;

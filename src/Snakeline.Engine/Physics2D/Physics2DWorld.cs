@@ -104,7 +104,7 @@ public sealed class Physics2DWorld
         {
             Collider2D c = colliders[i];
             if (c.Serial == 0 || (c.IsTrigger && !QueriesHitTriggers)) continue;
-            WorldShape shape = c.ComputeShape();
+            WorldShape shape = c.CurrentShape();
             if (!shape.IsFinite || !WorldShape.Overlap(probe, shape)) continue;
             _hits.Add(new QueryHit(shape.DistanceTo(point), c.Serial, c));
         }

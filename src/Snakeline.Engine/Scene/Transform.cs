@@ -14,7 +14,11 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
-    private int _poseVersion;
+
+    // Place: world position and lossy scale. Turned: the world orientation (rotation or scale) changed.
+    private bool _placeDirty = true;
+    private bool _turnDirty = true;
+    private int _placeVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -37,21 +41,21 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(place: true, turn: false); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(place: false, turn: true); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkDirty(place: true, turn: true); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (see <see cref="Euler"/>).</summary>
@@ -75,10 +79,8 @@ public sealed class Transform
         {
             if (_worldDirty)
             {
-                Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-                                  * Matrix4x4.CreateFromQuaternion(_localRotation)
-                                  * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                Matrix4x4 local = Affine.Compose(_localScale, _localRotation, _localPosition);
+                _localToWorld = Parent is null ? local : Affine.Multiply(local, Parent.LocalToWorldMatrix);
                 _worldDirty = false;
             }
             return _localToWorld;
@@ -88,7 +90,7 @@ public sealed class Transform
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        get => Parent is null ? _localPosition : Affine.TransformPoint(_localPosition, Parent.LocalToWorldMatrix);
         set
         {
             if (Parent is null)
@@ -109,16 +111,21 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Changes whenever the world pose (this transform's or an ancestor's position, rotation, scale or
-    /// parent) has changed since the last read, so a cached world-space result can tell that it is stale.
+    /// Changes whenever the world position or <see cref="LossyScale"/> may have changed since the last
+    /// read. Turning this transform alone leaves it unchanged, and so does turning the parent of a child
+    /// that sits at the parent's origin; a cached result that needs only the place stays valid then.
     /// </summary>
-    internal int PoseVersion
+    internal int PlaceVersion
     {
         get
         {
-            // Reading cleans the cached matrix, so the next change is seen as one and bumps the version.
-            _ = LocalToWorldMatrix;
-            return _poseVersion;
+            // Cleaning the ancestors too keeps every flag they imply on this transform from going stale.
+            for (Transform? t = this; t is not null && (t._placeDirty || t._turnDirty); t = t.Parent)
+            {
+                t._placeDirty = false;
+                t._turnDirty = false;
+            }
+            return _placeVersion;
         }
     }
 
@@ -135,7 +142,7 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>A point in this transform's local space, in world space.</summary>
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 localPoint) => Affine.TransformPoint(localPoint, LocalToWorldMatrix);
 
     /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
@@ -178,7 +185,7 @@ public sealed class Transform
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        MarkDirty(place: true, turn: true);
         GameObject.OnParentChanged();
     }
 
@@ -211,12 +218,31 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 
-    private void MarkDirty()
+    private void MarkDirty(bool place, bool turn)
     {
-        // A dirty transform's descendants are dirty already: reading a child's matrix cleans its parents first.
-        if (_worldDirty) return;
-        _worldDirty = true;
-        _poseVersion++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        bool changed = false;
+        if (!_worldDirty)
+        {
+            _worldDirty = true;
+            changed = true;
+        }
+        if (place && !_placeDirty)
+        {
+            _placeDirty = true;
+            _placeVersion++;
+            changed = true;
+        }
+        if (turn && !_turnDirty)
+        {
+            _turnDirty = true;
+            changed = true;
+        }
+        // With nothing newly dirty, the descendants are dirty already: a read on one cleans its ancestors.
+        if (!changed) return;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            Transform child = _children[i];
+            child.MarkDirty(place || (turn && child._localPosition != Vector3.Zero), turn);
+        }
     }
 }

@@ -7,6 +7,7 @@ namespace Snakeline.Game.Challenges;
 /// <summary>
 /// The watch-ad button of the challenge-progress popup (on the popup's object): shown with the ads still
 /// needed while a rewarded video is loaded, hidden otherwise; each rewarded ad counts towards the skin.
+/// A popup opened before the video has loaded shows the button as soon as it has.
 /// </summary>
 public sealed class UnlockSkinByAd : Component
 {
@@ -17,6 +18,7 @@ public sealed class UnlockSkinByAd : Component
 
     private AbstractChallengeProgress? _challengeProgress;
     private Action<bool>? _onFinished;
+    private ChallengeProgressPopup? _popup;
 
     /// <summary>The cell whose progress popup is open.</summary>
     public AbstractChallengeProgress? CurrentChallengeProgress => _challengeProgress;
@@ -30,6 +32,18 @@ public sealed class UnlockSkinByAd : Component
             SetButtonVisible(false);
             return;
         }
+        SetButtonVisible(true);
+        SetLabel(remaining);
+    }
+
+    protected override void Awake() => _popup = GetComponent<ChallengeProgressPopup>();
+
+    protected override void Update()
+    {
+        if (_challengeProgress is null || watchAdButton is null || watchAdButton.GameObject.ActiveSelf) return;
+        if (_popup is { IsShown: false } || AdNetworksManager.instance?.RewardedVideoLoaded("") != true) return;
+        int remaining = _challengeProgress.GetRemainingAdToWatchCount();
+        if (remaining <= 0) return;
         SetButtonVisible(true);
         SetLabel(remaining);
     }
@@ -51,7 +65,7 @@ public sealed class UnlockSkinByAd : Component
         SetLabel(remaining);
         if (remaining > 0) return;
         SetButtonVisible(false);
-        GetComponent<ChallengeProgressPopup>()?.OnCloseChallengeProgressPopup();
+        _popup?.OnCloseChallengeProgressPopup();
     }
 
     private void SetLabel(int remaining)

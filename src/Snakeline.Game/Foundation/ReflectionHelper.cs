@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Snakeline.Engine;
 
@@ -75,6 +76,8 @@ public static class ReflectionHelper
 
     internal static MissingMemberException Missing(Type t, string member) => new(t.FullName, member);
 
+    // The native build keeps the game's own assemblies whole; a framework type trimmed away is not found.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Looks up the types that exist by name.")]
     private static Type?[] TypesOf(Module module)
     {
         try

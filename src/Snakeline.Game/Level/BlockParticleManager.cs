@@ -19,6 +19,9 @@ public sealed class BlockParticleManager : Component, IComboCounter
     public Template? destroyParticlePrefab;
     public float comboTrasholdInSeconds = 1.2f;
 
+    /// <summary>Effects of each kind made before play: more than are seen playing at once.</summary>
+    public const int PrewarmedCount = 4;
+
     private float _previousBlockDestroyTime;
     private int _comboCount;
     private StringWave? _stringWave;
@@ -34,8 +37,9 @@ public sealed class BlockParticleManager : Component, IComboCounter
         _stringWave = World.Scene.FindWithTag(GameTags.GameManager)?.GetComponent<StringWave>();
         _onBlockDestroy = OnBlockDestroy;
         if (_stringWave is not null) _stringWave.onBlockDestroy += _onBlockDestroy;
-        if (comboBlockParticlePrefab is not null) _comboEffects = new EffectPool(World, comboBlockParticlePrefab);
-        if (destroyParticlePrefab is not null) _plainEffects = new EffectPool(World, destroyParticlePrefab);
+        // Ready before the first break, so that breaking blocks creates nothing during play.
+        if (comboBlockParticlePrefab is not null) (_comboEffects = new EffectPool(World, comboBlockParticlePrefab)).Prewarm(PrewarmedCount);
+        if (destroyParticlePrefab is not null) (_plainEffects = new EffectPool(World, destroyParticlePrefab)).Prewarm(PrewarmedCount);
     }
 
     protected override void OnDestroy()

@@ -11,8 +11,9 @@ using Snakeline.Game.Track;
 namespace Snakeline.Game.Level;
 
 /// <summary>
-/// Throws "+n" labels from where points were earned towards the counter they feed: broken blocks and
-/// perfect waves to the upper right, collectibles (in the skin's text colour) to the upper left.
+/// Throws "+n" labels from where points were earned to the counter they feed: broken blocks and perfect
+/// waves to the session score, collectibles (in the skin's text colour) to the front of the level bar's
+/// fill. Without a counter linked they fly to the upper right and the upper left of the view.
 /// </summary>
 public sealed class RewardFlierGenerator : Component
 {
@@ -26,6 +27,10 @@ public sealed class RewardFlierGenerator : Component
     public PlayerLiveCalculator? playerLiveCalculator;
     public StringWave? blockStringWave;
     public PerfectWave? blockPerfectWave;
+    /// <summary>The session score on screen, where block and perfect-wave fliers end.</summary>
+    public RectTransform? blockCounter;
+    /// <summary>The level progress on screen, where collectible fliers end.</summary>
+    public RectTransform? collectibleCounter;
 
     private ChallengeItem? _challengeItem;
     private Action<ChallengeItem>? _onSelectSkin;
@@ -34,6 +39,7 @@ public sealed class RewardFlierGenerator : Component
     private Action<Vector3, int>? _onPerfectWave;
     private EffectPool? _pool;
     private Transform? _camera;
+    private Camera? _view;
     // "+n" for the small numbers that make up nearly every reward, made once each.
     private readonly string[] _labels = new string[256];
 
@@ -45,6 +51,7 @@ public sealed class RewardFlierGenerator : Component
     protected override void Start()
     {
         _camera = World.Scene.FindWithTag(Engine.Camera.MainCameraTag)?.Transform;
+        _view = _camera?.GameObject.GetComponent<Camera>();
         if (collectibleFlierPrefab is not null)
         {
             // Children of the camera from the start: as such they travel with the view.
@@ -68,19 +75,19 @@ public sealed class RewardFlierGenerator : Component
     internal void OnBlockDestroy(GameObject block)
     {
         int hp = block.GetComponent<ScoreComponent>()?.GetScore() ?? 0;
-        Launch(block.Transform.Position, hp, Color.White, BlockTargetLocalPosition, BlockTargetScaleFactor);
+        Launch(block.Transform.Position, hp, Color.White, blockCounter, BlockTargetLocalPosition, BlockTargetScaleFactor);
     }
 
     private void OnPerfectWave(Vector3 position, int score) =>
-        Launch(position, score, Color.White, BlockTargetLocalPosition, BlockTargetScaleFactor);
+        Launch(position, score, Color.White, blockCounter, BlockTargetLocalPosition, BlockTargetScaleFactor);
 
     internal void OnCollectibleCollected(Vector3 position, int value)
     {
         Color color = _challengeItem?.collectibleTextColor ?? Color.White;
-        Launch(position, value, color, CollectibleTargetLocalPosition, CollectibleTargetScaleFactor);
+        Launch(position, value, color, collectibleCounter, CollectibleTargetLocalPosition, CollectibleTargetScaleFactor);
     }
 
-    private void Launch(Vector3 position, int amount, Color color, Vector3 target, float scaleFactor)
+    private void Launch(Vector3 position, int amount, Color color, RectTransform? counter, Vector3 corner, float scaleFactor)
     {
         if (_pool is null) return;
         GameObject flier = _pool.Take(position, _camera?.Rotation ?? Quaternion.Identity);
@@ -91,10 +98,23 @@ public sealed class RewardFlierGenerator : Component
         }
         if (flier.GetComponent<ObjectFlier>() is { } objectFlier)
         {
-            objectFlier.targetLocalPosition = target;
+            objectFlier.targetLocalPosition = counter is null ? corner : OnCounter(counter, flier.Transform.LocalPosition.Z, corner);
             objectFlier.targetScale = objectFlier.RestScale * scaleFactor;
         }
         EffectPool.Play(flier);
+    }
+
+    // The point at the flier's own depth in front of the camera that the counter's middle lies on: the
+    // flier keeps its depth on the way, so it ends over the counter wherever it started.
+    private Vector3 OnCounter(RectTransform counter, float depth, Vector3 corner)
+    {
+        Vector2 screen = World.UI.ScreenSize;
+        if (_view is null || depth <= 0f || screen.Y <= 0f) return corner;
+        Vector2 point = counter.ScreenRect.Center;
+        float halfHeight = depth * MathF.Tan(_view.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float halfWidth = halfHeight * screen.X / screen.Y;
+        // The camera looks along +z with +y up: its local +x is the left of the screen, +y the top.
+        return new Vector3((1f - 2f * point.X / screen.X) * halfWidth, (1f - 2f * point.Y / screen.Y) * halfHeight, corner.Z);
     }
 
     private string Label(int amount) =>

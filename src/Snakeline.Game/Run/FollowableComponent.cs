@@ -20,6 +20,7 @@ public sealed class FollowableComponent : Component
     private int _trailCount;
     private int _startPosition;
     private float _sqrInterpolationStep;
+    private bool _distancesNominal;
 
     public int TrailCount => _trailCount;
 
@@ -39,7 +40,10 @@ public sealed class FollowableComponent : Component
         // The new point overwrites the oldest one.
         _startPosition = (_startPosition + _trailCount - 1) % _trailCount;
         _trail[_startPosition] = head;
-        for (int k = 0; k < _trailCount - 1; k++)
+        // Only the newest spacing is new, once the nominal spacings of a reset trail have been measured.
+        int count = _distancesNominal ? _trailCount - 1 : 1;
+        _distancesNominal = false;
+        for (int k = 0; k < count; k++)
         {
             int i = (_startPosition + k) % _trailCount;
             int older = (i + 1) % _trailCount;
@@ -81,6 +85,7 @@ public sealed class FollowableComponent : Component
             _distances[i] = interpolationStep;
         }
         _startPosition = 0;
+        _distancesNominal = true;
     }
 
     private Vector2 HeadPosition()

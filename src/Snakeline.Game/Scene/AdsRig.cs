@@ -1,11 +1,12 @@
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
 using Snakeline.Game.Content;
+using Snakeline.Game.Screens;
 using Snakeline.Sdk.Ads;
 
 namespace Snakeline.Game.Scene;
 
-/// <summary>The mediation SDK stand-in, the ad framework with its units from the settings, and the game's ad policy.</summary>
+/// <summary>The mediation SDK stand-in, the ad framework with its units from the settings, the game's ad policy and the sound's pause under full-screen ads.</summary>
 public sealed record AdsRig(TestAdsSdk Sdk, AdNetworksManager Manager, AdsManager Policy)
 {
     public static AdsRig Build(World world, ServiceOptions options, ServicesRig services, ConsentRig consent)
@@ -29,6 +30,7 @@ public sealed record AdsRig(TestAdsSdk Sdk, AdNetworksManager Manager, AdsManage
             settingsDefault = Units(ads),
         });
         consent.Consent.onAdsConsent += manager.Initialize;
+        services.Sound.GameObject.AddComponent(new SoundPauseForAds { soundManager = services.Sound, adNetworksManager = manager });
         if (options.Ads == AdsChoice.Off) manager.adsEnabledForLaunch = false;
 
         var policy = (AdsManager)new GameObject(world, nameof(AdsManager)).AddComponent(new AdsManager

@@ -9,7 +9,7 @@ namespace Snakeline.Game.Scene;
 
 /// <summary>The block column and what acts on it, on the game manager: generator, waves, breaks and scores.</summary>
 public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, PerfectWave PerfectWave,
-    BlockParticleManager Particles, ScoreSystem ScoreSystem, SessionScoreManager SessionScore)
+    BlockParticleManager Particles, ScoreSystem ScoreSystem, SessionScoreManager SessionScore, RewardFlierGenerator Fliers)
 {
     /// <summary>Distance between consecutive blocks: a 1-unit block leaves a 1.9-unit gap, enough for a perfect crossing.</summary>
     public const float BlockSpacing = 2.9f;
@@ -57,7 +57,7 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
             _blockPerfectWave = perfect,
             _gameState = services.GameState,
         });
-        manager.AddComponent(new RewardFlierGenerator
+        var fliers = manager.AddComponent(new RewardFlierGenerator
         {
             collectibleFlierPrefab = EffectTemplates.RewardFlier(),
             playerLiveCalculator = player.Lives,
@@ -65,6 +65,6 @@ public sealed record ColumnRig(BlockGenerator Blocks, StringWave StringWave, Per
             blockPerfectWave = perfect,
         });
         player.Speed.blockParticleManager = particles;
-        return new ColumnRig(blocks, wave, perfect, particles, scoreSystem, session);
+        return new ColumnRig(blocks, wave, perfect, particles, scoreSystem, session, fliers);
     }
 }

@@ -71,7 +71,7 @@ public sealed class GameScene
         LevelUpRig levelUp = LevelUpRig.Build(world, art, services, player, levels, backdrop);
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
-        StatisticsRig statistics = StatisticsRig.Build(world, art, services, player, column, levels);
+        StatisticsRig statistics = StatisticsRig.Build(world, art, services, player, column, levels, analytics.Popups);
         var capture = new GameObject(world, "ScreenCapturer");
         capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene

@@ -37,6 +37,9 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         GameObject fill = UiFactory.Element(bar.Transform, "Fill", UiFactory.Center, Vector2.Zero, Vector2.Zero);
         fill.GetComponent<RectTransform>()!.Stretch();
         UiFactory.Decoration(fill, Palette.Head, cornerRadius: 10f);
+        // Where collectibles' fliers end: the front of the fill, which their values push on.
+        GameObject front = UiFactory.Element(fill.Transform, "FillFront", new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
+        column.Fliers.collectibleCounter = front.GetComponent<RectTransform>();
         var slider = bar.AddComponent(new Slider { Interactable = false, FillRect = fill.GetComponent<RectTransform>() });
 
         GameObject flag = UiFactory.Element(bar.Transform, "BestFlag", new Vector2(0f, 0.5f), new Vector2(0f, 20f), new Vector2(26f, 30f));
@@ -85,6 +88,7 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
         // numbers scrolling past from reading as part of it.
         UiFactory.Decoration(UiFactory.Element(panel.Transform, "Backing", UiFactory.Center, new Vector2(0f, 16f), ScorePlateSize), Palette.Card, cornerRadius: 26f);
         Label score = UiFactory.Label(panel.Transform, "Score", "0", 64f, Palette.Text, UiFactory.Center, new Vector2(0f, -8f), new Vector2(200f, 80f));
+        column.Fliers.blockCounter = score.RectTransform;
         GameObject record = UiFactory.Icon(panel.Transform, "RecordIcon", art.Icons.Crown, Palette.Head, new Vector2(0f, 46f), 34f);
         return panel.AddComponent(new SessionScorePanel
         {

@@ -81,7 +81,7 @@ internal static class SkinPopupsBuilder
         GameObject root = UiFactory.Element(canvas, "NewSkinBanner", UiFactory.TopCenter, new Vector2(0f, -266f), new Vector2(460f, 104f));
         GameObject panel = UiFactory.Stretched(root.Transform, "Panel");
         var opacity = panel.AddComponent(new OpacityGroup { BlocksRaycasts = false, Interactable = false });
-        UiFactory.Decoration(panel, Palette.Card.WithAlpha(0.95f), cornerRadius: 28f);
+        UiFactory.Decoration(panel, Palette.Card, cornerRadius: 28f);
         GameObject iconObject = UiFactory.Element(panel.Transform, "SkinIcon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(88f, 88f));
         Image icon = UiFactory.Decoration(iconObject, Color.White);
         var left = new Vector2(0f, 0.5f);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Ads;
+using Snakeline.Game.Consent;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Scene.Art;
 using Snakeline.Game.Screens;
@@ -15,7 +17,8 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
     /// <summary>Above the screens and the level-up popup, below the ad overlay.</summary>
     public const int SortingOrder = 50;
 
-    public static StatisticsRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, ColumnRig column, LevelRig levels)
+    public static StatisticsRig Build(World world, GameArt art, ServicesRig services, PlayerRig player, ColumnRig column, LevelRig levels,
+        MobileNativePopupsController popups)
     {
         var holder = new GameObject(world, "LevelStatistics");
         var storage = holder.AddComponent<LevelStatisticsStorage>();
@@ -34,20 +37,24 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
         // The backdrop takes every press that misses the page's buttons: nothing reaches the track below.
         UiFactory.Image(page, Palette.Dim.WithAlpha(0.94f));
         UiFactory.Label(page.Transform, "Title", "STATISTICS", 34f, Palette.Head, UiFactory.TopCenter, new Vector2(0f, -188f), new Vector2(500f, 44f));
+        // The buttons sit above the banner strip, which covers the bottom edge while the page is open, and the
+        // report ends above them.
+        float bottom = BannerOverlay.BannerHeight + 22f;
         Label report = UiFactory.Label(page.Transform, "Report", StatisticsReport.Empty, 15f, Palette.Text,
-            UiFactory.TopCenter, new Vector2(0f, -246f), new Vector2(500f, 596f), TextAlignment.Left);
-        Button fps = PillButton(page.Transform, "ShowFpsButton", "FPS", UiFactory.BottomCenter, new Vector2(-130f, 22f), new Vector2(150f, 48f), Palette.Button, out _);
-        Button reset = PillButton(page.Transform, "ResetProgressButton", "Reset Progress", UiFactory.BottomCenter, new Vector2(90f, 22f), new Vector2(230f, 48f), Palette.Accent, out _);
+            UiFactory.TopCenter, new Vector2(0f, -246f), new Vector2(500f, 648f - bottom), TextAlignment.Left);
+        Button fps = PillButton(page.Transform, "ShowFpsButton", "FPS", UiFactory.BottomCenter, new Vector2(-130f, bottom), new Vector2(150f, 48f), Palette.Button, out _);
+        Button reset = PillButton(page.Transform, "ResetProgressButton", "Reset Progress", UiFactory.BottomCenter, new Vector2(90f, bottom), new Vector2(230f, 48f), Palette.Accent, out _);
         page.SetActive(false);
 
-        GameObject fpsPanel = UiFactory.Element(canvas.Transform, "FpsPanel", UiFactory.TopRight, new Vector2(-20f, -135f), new Vector2(120f, 36f));
+        // The toggle and the frame rate sit in the corners above the level row, clear of every screen's card.
+        GameObject fpsPanel = UiFactory.Element(canvas.Transform, "FpsPanel", UiFactory.TopRight, new Vector2(-20f, -14f), new Vector2(120f, 36f));
         UiFactory.Decoration(fpsPanel, Palette.Panel, cornerRadius: 10f);
         Label fpsText = UiFactory.Label(fpsPanel.Transform, "Text", "FPS", 20f, Palette.Text, UiFactory.Center, Vector2.Zero, new Vector2(120f, 36f));
         fpsPanel.AddComponent(new FpsCounter { label = fpsText });
         fpsPanel.SetActive(false);
 
         // After the page, so that it draws over it and takes presses first.
-        Button toggle = PillButton(canvas.Transform, "ShowStatisticsButton", StatisticsUI.ShowText, UiFactory.TopLeft, new Vector2(20f, -135f),
+        Button toggle = PillButton(canvas.Transform, "ShowStatisticsButton", StatisticsUI.ShowText, UiFactory.TopLeft, new Vector2(20f, -12f),
             new Vector2(176f, 40f), Palette.Button, out Label toggleText, fontSize: 18f);
 
         var ui = (StatisticsUI)canvas.AddComponent(new StatisticsUI
@@ -68,6 +75,7 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
             levelStatisticsStorage = storage,
             sessionScoreManager = column.SessionScore,
             resetButton = reset,
+            nativePopups = popups,
         });
         return new StatisticsRig(storage, collector, ui, resetProgress);
     }

@@ -4,7 +4,8 @@ namespace Snakeline.Game.Screens;
 
 /// <summary>
 /// Plays the game's sound effects and music under the persisted sound setting; the perfect-transition
-/// and level-up sounds follow the time scale so they slow down with slow motion.
+/// and level-up sounds follow the time scale so they slow down with slow motion. While a full-screen ad
+/// shows, everything that played is held and nothing new starts.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -23,6 +24,16 @@ public sealed class SoundManager : Component
     public AudioSource? levelUp;
 
     private float _previousTimeScale;
+    private AudioSource?[]? _sources;
+    // One bit per source held for an ad, in the order of Sources.
+    private int _heldForAds;
+    private bool _isPausedForAds;
+
+    /// <summary>The game's sound is held while a full-screen ad shows.</summary>
+    public bool IsPausedForAds => _isPausedForAds;
+
+    private AudioSource?[] Sources => _sources ??=
+        [backgroundMusicSource, blockExplosion, blockComboExplosion, collectibleHit, btnClick, newSkinUnlocked, gameOver, passingBetweenBlocks, skinSelect, levelUp];
 
     protected override void Start()
     {
@@ -62,14 +73,47 @@ public sealed class SoundManager : Component
         SetMuted(skinSelect, !isSoundOn);
         SetMuted(levelUp, !isSoundOn);
         if (backgroundMusicSource is null) return;
-        if (isSoundOn) backgroundMusicSource.Resume();
-        else backgroundMusicSource.Pause();
+        // Under an ad the music waits for the ad's end to go on.
+        if (isSoundOn && _isPausedForAds) _heldForAds |= backgroundMusicSource.IsPaused ? 1 : 0;
+        else if (isSoundOn) backgroundMusicSource.Resume();
+        else
+        {
+            backgroundMusicSource.Pause();
+            _heldForAds &= ~1;
+        }
     }
 
-    /// <summary>Plays a source from the start unless it is muted.</summary>
+    /// <summary>Plays a source from the start unless it is muted or an ad is showing.</summary>
     public void Play(AudioSource? audioSource)
     {
-        if (audioSource is { Mute: false }) audioSource.Play();
+        if (audioSource is { Mute: false } && !_isPausedForAds) audioSource.Play();
+    }
+
+    /// <summary>Holds every source that is playing, to go on where it was after the ad.</summary>
+    public void PauseForAds()
+    {
+        if (_isPausedForAds) return;
+        _isPausedForAds = true;
+        AudioSource?[] sources = Sources;
+        for (int i = 0; i < sources.Length; i++)
+        {
+            if (sources[i] is not { IsPlaying: true } source) continue;
+            source.Pause();
+            _heldForAds |= 1 << i;
+        }
+    }
+
+    /// <summary>Lets what <see cref="PauseForAds"/> held go on.</summary>
+    public void ResumeAfterAds()
+    {
+        if (!_isPausedForAds) return;
+        _isPausedForAds = false;
+        AudioSource?[] sources = Sources;
+        for (int i = 0; i < sources.Length; i++)
+        {
+            if ((_heldForAds & (1 << i)) != 0) sources[i]?.Resume();
+        }
+        _heldForAds = 0;
     }
 
     public void PlayBlockExplosion() => Play(blockExplosion);

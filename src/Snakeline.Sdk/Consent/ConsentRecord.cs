@@ -42,7 +42,14 @@ public sealed record ConsentRecord(bool Ads, bool Analytics)
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
-                JsonSerializer.Serialize(stream, new Dictionary<string, bool> { ["ads"] = Ads, ["analytics"] = Analytics });
+                // Written field by field: the ahead-of-time build has no reflection-based serializer.
+                using (var json = new Utf8JsonWriter(stream))
+                {
+                    json.WriteStartObject();
+                    json.WriteBoolean("ads", Ads);
+                    json.WriteBoolean("analytics", Analytics);
+                    json.WriteEndObject();
+                }
                 stream.Flush(true);
             }
             File.Move(temporary, path, overwrite: true);

@@ -15,6 +15,8 @@ public sealed class RestingColliderTests
     [InlineData("move under a body", "Box: enter Probe")]
     [InlineData("destroy the body", "Box: exit Probe")]
     [InlineData("move the parent away", "Box: exit Probe")]
+    [InlineData("turn the parent", "Box: enter Probe")]
+    [InlineData("turn the grandparent", "Box: enter Probe")]
     public void A_change_after_frames_at_rest_starts_or_ends_the_contact(string change, string expected)
     {
         using var t = new TestWorld();
@@ -27,6 +29,13 @@ public sealed class RestingColliderTests
         bodyElsewhere.AddComponent<Rigidbody2D>();
         // Touching the box's edge at x = 0.5, or half a unit clear of it.
         CircleCollider2D probe = t.Circle("Probe", touchingAtStart ? 1f : 1.5f, 0f, parent: holder.Transform);
+        // Turning half a turn about a point two units to the right brings the probe from x = 3.5 to 0.5.
+        GameObject grandparent = t.Create("Grandparent");
+        if (change.StartsWith("turn", StringComparison.Ordinal))
+        {
+            grandparent.Transform.Position = new Vector3(2f, 0f, 0f);
+            holder.Transform.SetParent(grandparent.Transform, worldPositionStays: false);
+        }
         t.Step(3);
         log.Clear();
 
@@ -40,6 +49,8 @@ public sealed class RestingColliderTests
             case "move under a body": holder.Transform.SetParent(bodyElsewhere.Transform); break;
             case "destroy the body": t.World.Scene.Destroy(holder.GetComponent<Rigidbody2D>()!); t.Step(); break;
             case "move the parent away": holder.Transform.Position = new Vector3(5f, 0f, 0f); break;
+            case "turn the parent": holder.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI); break;
+            case "turn the grandparent": grandparent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI); break;
         }
         List<string> contacts = t.StepAndTake(log);
 

@@ -45,4 +45,27 @@ public class WorldStaticTests
 
         Assert.Equal(new[] { "world 0", "world 1" }, seen);
     }
+
+    [Fact]
+    public void A_world_built_on_a_worker_becomes_current_where_it_is_made_current()
+    {
+        TestWorld? built = null;
+        var worker = new Thread(() =>
+        {
+            built = new TestWorld();
+            Entries.Current!.Add("built on a worker");
+        });
+        worker.Start();
+        worker.Join();
+        using (built!)
+        {
+            Assert.Null(World.Current);
+
+            built!.World.MakeCurrent();
+
+            Assert.Same(built.World, World.Current);
+            Assert.Equal(new[] { "built on a worker" }, Entries.Current);
+        }
+        Assert.Null(World.Current);
+    }
 }

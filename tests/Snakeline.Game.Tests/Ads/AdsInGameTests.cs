@@ -1,5 +1,7 @@
+using Snakeline.Engine;
 using Snakeline.Game.Ads;
 using Snakeline.Game.Scene;
+using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Challenges;
 using Snakeline.Game.Tests.Support;
 
@@ -83,6 +85,38 @@ public class AdsInGameTests
         Assert.Equal(0, game.Ads.BannersShown);
         Assert.Equal(1, game.Ads.RewardedShown);
         Assert.False(game.World.Prefs.HasKey(game.Scene.Ads.Manager.adsEnabledPlayerPrefString));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void The_game_is_silent_while_a_full_screen_ad_shows_and_its_music_goes_on_after_if_sound_is_on(bool rewarded, bool soundOn)
+    {
+        using var game = new GameHarness(services: GameHarness.WithAds);
+        AdNetworksManager manager = game.Scene.Ads.Manager;
+        SoundManager sound = game.Scene.Services.Sound;
+        AudioSource music = sound.backgroundMusicSource!;
+        game.WaitForRewardedVideo();
+        sound.Mute(soundOn);
+        Assert.Equal(soundOn, music.IsPlaying);
+
+        if (rewarded) manager.ShowRewardedVideo(_ => { }, "", false, "");
+        else
+        {
+            game.Test.Clock.Advance(TimeSpan.FromSeconds(31));
+            game.RunUntil(() => manager.IsInterstitialLoaded(""), 600);
+            manager.ShowInterstitial();
+        }
+        game.RunUntil(() => game.Ads.IsFullScreenShowing, 600);
+        game.Step();
+        Assert.False(music.IsPlaying);
+        sound.PlayBlockExplosion();
+        Assert.False(sound.blockExplosion!.IsPlaying);
+
+        game.CloseAd(watchToTheEnd: true);
+        game.Step(2);
+        Assert.Equal(soundOn, music.IsPlaying);
     }
 
     [Fact]

@@ -43,6 +43,23 @@ public class UnlockSkinByAdTests
     }
 
     [Fact]
+    public void A_popup_opened_before_the_video_has_loaded_shows_the_button_once_it_has()
+    {
+        var game = new SkinsGame(services: GameHarness.WithAds);
+        using var _ = game;
+        game.OpenSkinsScreen();
+        game.Click(game.Cell(2));
+        Assert.False(game.Game.Scene.Ads.Manager.RewardedVideoLoaded(""));
+        Assert.False(WatchButton(game).GameObject.ActiveSelf);
+
+        game.Game.WaitForRewardedVideo();
+        game.Game.Step();
+
+        Assert.True(WatchButton(game).GameObject.ActiveSelf);
+        Assert.Equal("X  3", game.Skins.UnlockByAd.watchAdText!.Text);
+    }
+
+    [Fact]
     public void Two_ads_of_three_leave_one_and_the_third_unlocks_the_skin_announcing_it_at_once()
     {
         using var game = WithVideos(loaded: true);

@@ -12,7 +12,7 @@ public class RewardFlierTests
     [Theory]
     [InlineData(true, 7, "+7")]
     [InlineData(false, 12, "+12")]
-    public void A_reward_label_flies_to_its_corner_with_the_view_and_then_leaves(bool collectible, int amount, string text)
+    public void A_reward_label_flies_to_its_counter_with_the_view_and_then_leaves(bool collectible, int amount, string text)
     {
         using var game = new GameHarness();
         var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
@@ -28,8 +28,9 @@ public class RewardFlierTests
 
         game.RunFor(ObjectFlier.FlightDuration - 0.05f);
         Vector3 onScreen = camera.WorldToScreenPoint(flier.Transform.Position, 540f, 960f);
-        Assert.True(onScreen.Y < 200f, $"at {onScreen}");
-        Assert.True(collectible ? onScreen.X < 120f : onScreen.X > 420f, $"at {onScreen}");
+        // Blocks feed the session score; collectibles the level bar, whose fill they push on.
+        Vector2 counter = (collectible ? fliers.collectibleCounter! : fliers.blockCounter!).ScreenRect.Center;
+        Assert.True(Vector2.Distance(new Vector2(onScreen.X, onScreen.Y), counter) < 12f, $"at {onScreen}, the counter at {counter}");
         Assert.Equal(collectible ? 2f : 1.5f, flier.Transform.LocalScale.X / flier.RestScale.X, 2);
 
         game.Step(6);

@@ -2,6 +2,8 @@ using Snakeline.Engine;
 using Snakeline.Game.Progress;
 using Snakeline.Game.Run;
 using Snakeline.Game.Tests.Support;
+using Snakeline.Sdk.Core;
+using Snakeline.Sdk.Dialogs;
 using Snakeline.Testing;
 
 namespace Snakeline.Game.Tests.Progress;
@@ -136,6 +138,31 @@ public class StatisticsPlayTests
         Assert.Empty(game.Scene.Statistics.Storage.levelStatisticsContainer);
         Assert.Equal(0, game.Scene.Levels.Levels.CurrentLevelIndex);
         Assert.Equal(game.Scene.Levels.Data._levelDataContainer[0].targetHpForLevelUp, game.Scene.Levels.Levels.TargetHpForLevelUp);
+    }
+
+    [Theory]
+    [InlineData(ResetProgress.CancelButton, false)]
+    [InlineData(null, false)]
+    [InlineData(ResetProgress.ResetButton, true)]
+    public void The_reset_button_asks_first_and_only_the_reset_answer_wipes_the_progress(string? answer, bool wiped)
+    {
+        using var game = new GameHarness();
+        game.Scene.Column.SessionScore.SessionBestScore = 40;
+        game.Scene.Statistics.Page.OnToggleButtonClick();
+        game.Step();
+
+        game.Click(game.Scene.Statistics.Reset.resetButton!);
+        NativeDialogView dialog = Assert.Single(SdkHost.Of(game.World).Dialogs.OpenDialogs);
+        Assert.Equal(ResetProgress.ConfirmTitle, dialog.Dialog.Title);
+        Assert.Equal(40, game.Scene.Column.SessionScore.SessionBestScore);
+
+        if (answer is null) game.World.Input.PressKey(Key.Escape);
+        else game.Click(game.World.Scene.FindObjectsOfType<Button>().Single(b => b.Name == "Button " + answer));
+        game.Step();
+
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(wiped ? 0 : 40, game.Scene.Column.SessionScore.SessionBestScore);
+        Assert.True(game.Scene.Statistics.Page.IsPageVisible);
     }
 
     [Fact]

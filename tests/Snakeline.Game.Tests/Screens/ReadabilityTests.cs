@@ -51,6 +51,8 @@ public class ReadabilityTests
     [InlineData("game over", "CurrentScore")]
     [InlineData("game over", "BestRow/BestScore")]
     [InlineData("game over", "TapToContinue")]
+    [InlineData("new skin", "Panel/Text")]
+    [InlineData("new skin", "Panel/Hint")]
     public void Texts_over_the_track_sit_on_an_opaque_plate_drawn_before_them(string screen, string path)
     {
         using var game = new GameHarness();
@@ -67,6 +69,12 @@ public class ReadabilityTests
             game.RunFor(0.5f);
             game.State.RequestGameOver();
             root = game.Scene.Screens.GameOver;
+        }
+        if (screen == "new skin")
+        {
+            game.ClickTrack();
+            game.Scene.Skins.BannerAnimator.SetTrigger(NewSkinBannerAnimator.ActivateTrigger);
+            root = game.Scene.Skins.BannerAnimator;
         }
         game.RunFor(0.6f);
 
