@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextCache _text;
     private readonly WorldTextPass _worldText;
     private readonly PlainShader2D _plain2D = new();
+    private readonly FrameClear _clear = new();
     private readonly UIPass _ui;
     private readonly List<UIDrawCommand> _commands = new(256);
     private readonly Font _font;
@@ -56,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         CameraView view = CameraView.For(rendering, _width, _height);
         Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
         Engine.Color background = backdrop ?? rendering.BackgroundColor;
-        ClearBackground(ColorBytes.From(background with { A = 1f }));
+        _clear.Clear(ColorBytes.From(background with { A = 1f }));
 
         if (view.IsValid) Draw3D(rendering, view);
         _worldText.Draw(rendering, view);
