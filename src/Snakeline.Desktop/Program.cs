@@ -46,8 +46,19 @@ else if (options.Record is { } recordPath)
 {
     tape = Tape.Recording(Recorder.Start(recordPath, options, dataFolder, DateTime.UtcNow));
 }
-if (options.ResetAdvertisingId && AdvertisingIdFile.Reset(dataFolder))
-    Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
+if (options.ResetAdvertisingId)
+{
+    try
+    {
+        if (AdvertisingIdFile.Reset(dataFolder)) Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        // Playing on would report the identifier the player asked to forget.
+        Console.Error.WriteLine($"snakeline: --reset-advertising-id: {LogText.Escape(e.Message)}");
+        return 1;
+    }
+}
 try
 {
     return options.Headless ? HeadlessRunner.Run(options, dataFolder, content, tape) : WindowRunner.Run(options, dataFolder, content, tape);

@@ -30,6 +30,7 @@ internal static class WindowRunner
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) return NoWindow("the window could not be opened");
+        RaylibCapture.Disarm();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(width / 4, height / 4);
         try

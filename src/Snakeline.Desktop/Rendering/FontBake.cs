@@ -7,6 +7,8 @@ namespace Snakeline.Desktop;
 /// The system font's glyphs rasterised and packed into an atlas image with its mipmaps, work that needs
 /// no window, so it runs on a worker thread while the window opens; the atlas is uploaded later on the
 /// window's thread. (Generating the mipmaps on the GPU side costs a tenth of a second under software GL.)
+/// The atlas keeps the glyphs' coverage alone, one byte a pixel: raylib's grey is white throughout, so
+/// <see cref="AlphaTexture"/> samples it as white with the coverage as alpha, the same picture.
 /// </summary>
 internal sealed unsafe class FontBake
 {
@@ -64,14 +66,21 @@ internal sealed unsafe class FontBake
             if (atlas.Data is not null) UnloadImage(atlas);
             return null;
         }
+        // Each glyph's own image only serves drawing text into images, which the game never does.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         return new FontBake(path, glyphs, recs, codepoints.Length, WithMipmaps(atlas));
     }
 
-    // Every level a 2 × 2 average of the one above, rounded to nearest, as the GPU's own generation does;
-    // the levels follow each other in one block, the layout raylib uploads.
+    // The coverage (the grey-and-alpha atlas's alpha), then every level a 2 × 2 average of the one above,
+    // rounded to nearest, as the GPU's own generation does; the levels follow each other in one block,
+    // the layout raylib uploads.
     private static Image WithMipmaps(Image atlas)
     {
-        const int channels = 2;
+        const int channels = 1;
         int levels = 1, total = 0;
         for (int w = atlas.Width, h = atlas.Height; ; levels++)
         {
@@ -81,7 +90,9 @@ internal sealed unsafe class FontBake
             h = Math.Max(1, h / 2);
         }
         byte* data = (byte*)MemAlloc((uint)total);
-        Buffer.MemoryCopy(atlas.Data, data, total, atlas.Width * atlas.Height * channels);
+        byte* greyAlpha = (byte*)atlas.Data;
+        for (int i = 0, count = atlas.Width * atlas.Height; i < count; i++) data[i] = greyAlpha[i * 2 + 1];
+        UnloadImage(atlas);
         byte* source = data;
         int sw = atlas.Width, sh = atlas.Height;
         for (int level = 1; level < levels; level++)
@@ -106,7 +117,6 @@ internal sealed unsafe class FontBake
             sw = dw;
             sh = dh;
         }
-        UnloadImage(atlas);
-        return atlas with { Data = data, Mipmaps = levels };
+        return atlas with { Data = data, Mipmaps = levels, Format = PixelFormat.UncompressedGrayscale };
     }
 }

@@ -23,7 +23,7 @@ internal static class FontLoader
             var font = new Font
             {
                 BaseSize = FontBake.BaseSize, GlyphCount = baked.Count, GlyphPadding = FontBake.Padding,
-                Texture = LoadTextureFromImage(baked.Atlas), Recs = baked.Recs, Glyphs = baked.Glyphs,
+                Texture = AlphaTexture.Load(baked.Atlas), Recs = baked.Recs, Glyphs = baked.Glyphs,
             };
             UnloadImage(baked.Atlas);
             if (IsFontValid(font) && font.Texture.Id != 0)

@@ -90,7 +90,7 @@ public abstract class Collider2D : Component
     /// shape (turning does not move it), and the body is looked up again only after objects were
     /// re-parented or components added or removed.
     /// </summary>
-    internal void RefreshForStep()
+    internal void RefreshForStep(int structureVersion)
     {
         int place = Transform.PlaceVersion;
         if (!_shapeCached || place != _shapePlace)
@@ -100,11 +100,10 @@ public abstract class Collider2D : Component
             _shapePlace = place;
             _shapeCached = true;
         }
-        int structure = World.Scene.StructureVersion;
-        if (structure != _bodyStructure)
+        if (structureVersion != _bodyStructure)
         {
             Body = AttachedRigidbody;
-            _bodyStructure = structure;
+            _bodyStructure = structureVersion;
         }
     }
 

@@ -1,13 +1,18 @@
+using System.Runtime.InteropServices;
+
 namespace Snakeline.Engine;
 
 /// <summary>
 /// The broad phase: every registered collider in a list kept sorted by the bottom of its bounds, swept
-/// upwards so that only colliders whose vertical spans meet are compared.
+/// upwards so that only colliders whose vertical spans meet are compared. Only pairs with a body on one
+/// side report, so a collider without one is compared only with the colliders that have one.
 /// </summary>
 internal sealed class ColliderSweep
 {
     // Sized up front, so colliders switching on during play do not grow it.
     private readonly List<Collider2D> _colliders = new(512);
+    // Positions in the sweep order of the colliders taking part that have a body, as of the last refresh.
+    private readonly List<int> _withBody = new(64);
     private bool _hasRemovals;
 
     /// <summary>Colliders in sweep order; those with serial 0 have left and await removal.</summary>
@@ -41,13 +46,14 @@ internal sealed class ColliderSweep
     }
 
     /// <summary>Takes every collider's current shape and body, then restores the order.</summary>
-    public void Refresh(DebugLog log)
+    public void Refresh(DebugLog log, int structureVersion)
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        Span<Collider2D> colliders = CollectionsMarshal.AsSpan(_colliders);
+        for (int i = 0; i < colliders.Length; i++)
         {
-            Collider2D c = _colliders[i];
+            Collider2D c = colliders[i];
             if (c.Serial == 0) continue;
-            c.RefreshForStep();
+            c.RefreshForStep(structureVersion);
             if (float.IsPositiveInfinity(c.SweepKey) && !c.WarnedNonFinite)
             {
                 c.WarnedNonFinite = true;
@@ -55,41 +61,61 @@ internal sealed class ColliderSweep
             }
         }
         // Objects move a little each frame, so the list is nearly sorted and an insertion sort is close to linear.
-        for (int i = 1; i < _colliders.Count; i++)
+        for (int i = 1; i < colliders.Length; i++)
         {
-            Collider2D c = _colliders[i];
+            Collider2D c = colliders[i];
             float key = c.SweepKey;
             int j = i - 1;
-            while (j >= 0 && _colliders[j].SweepKey > key)
+            while (j >= 0 && colliders[j].SweepKey > key)
             {
-                _colliders[j + 1] = _colliders[j];
+                colliders[j + 1] = colliders[j];
                 j--;
             }
-            _colliders[j + 1] = c;
+            if (j + 1 != i) colliders[j + 1] = c;
+        }
+        _withBody.Clear();
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i].Body is not null && TakesPart(colliders[i])) _withBody.Add(i);
         }
     }
 
     /// <summary>Appends every overlapping pair that reports contacts.</summary>
     public void FindPairs(List<ContactPair> pairs)
     {
-        int count = _colliders.Count;
-        for (int i = 0; i < count; i++)
+        ReadOnlySpan<Collider2D> colliders = CollectionsMarshal.AsSpan(_colliders);
+        ReadOnlySpan<int> withBody = CollectionsMarshal.AsSpan(_withBody);
+        int nextWithBody = 0;
+        for (int i = 0; i < colliders.Length; i++)
         {
-            Collider2D a = _colliders[i];
+            while (nextWithBody < withBody.Length && withBody[nextWithBody] <= i) nextWithBody++;
+            Collider2D a = colliders[i];
             if (!TakesPart(a)) continue;
             Bounds2D ab = a.Shape.Bounds;
-            for (int j = i + 1; j < count; j++)
+            if (a.Body is not null)
             {
-                Collider2D b = _colliders[j];
-                if (b.SweepKey > ab.Max.Y) break;
-                if (!TakesPart(b)) continue;
-                Bounds2D bb = b.Shape.Bounds;
-                if (bb.Min.X > ab.Max.X || bb.Max.X < ab.Min.X) continue;
-                if (!Reports(a, b)) continue;
-                if (!WorldShape.Overlap(a.Shape, b.Shape)) continue;
-                pairs.Add(new ContactPair(a, b));
+                for (int j = i + 1; j < colliders.Length; j++)
+                {
+                    if (!TryPair(a, ab, colliders[j], pairs)) break;
+                }
+                continue;
+            }
+            for (int k = nextWithBody; k < withBody.Length; k++)
+            {
+                if (!TryPair(a, ab, colliders[withBody[k]], pairs)) break;
             }
         }
+    }
+
+    /// <summary>Adds the pair if it overlaps and reports; false once <paramref name="b"/> starts above <paramref name="a"/>.</summary>
+    private static bool TryPair(Collider2D a, in Bounds2D ab, Collider2D b, List<ContactPair> pairs)
+    {
+        if (b.SweepKey > ab.Max.Y) return false;
+        if (!TakesPart(b)) return true;
+        Bounds2D bb = b.Shape.Bounds;
+        if (bb.Min.X > ab.Max.X || bb.Max.X < ab.Min.X) return true;
+        if (Reports(a, b) && WorldShape.Overlap(a.Shape, b.Shape)) pairs.Add(new ContactPair(a, b));
+        return true;
     }
 
     // Non-finite shapes sort last, past every key a finite shape can reach, and are skipped.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Snakeline.Engine;
 
@@ -86,7 +87,7 @@ public sealed class Physics2DWorld
     /// <summary>Finds this frame's overlapping pairs and delivers the contacts.</summary>
     internal void Step()
     {
-        _sweep.Refresh(_world.Log);
+        _sweep.Refresh(_world.Log, _world.Scene.StructureVersion);
         _sweep.FindPairs(_contacts.Current);
         _contacts.Dispatch();
     }
@@ -99,8 +100,8 @@ public sealed class Physics2DWorld
         _hits.Clear();
         if (!(radius >= 0f)) return;
         WorldShape probe = WorldShape.Circle(point, radius);
-        List<Collider2D> colliders = _sweep.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        ReadOnlySpan<Collider2D> colliders = CollectionsMarshal.AsSpan(_sweep.Colliders);
+        for (int i = 0; i < colliders.Length; i++)
         {
             Collider2D c = colliders[i];
             if (c.Serial == 0 || (c.IsTrigger && !QueriesHitTriggers)) continue;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Snakeline.Engine;
 
@@ -238,11 +239,11 @@ public sealed class Scene
 
     internal void RunUpdate()
     {
-        // Components added during this loop have not started and are skipped until next frame.
-        int count = _updaters.Count;
-        for (int i = 0; i < count; i++)
+        // Components added during this loop have not started and are skipped until next frame. The lists
+        // only grow during the frame, so the span keeps the components counted even if the list moves.
+        ReadOnlySpan<Component> updaters = CollectionsMarshal.AsSpan(_updaters);
+        foreach (Component c in updaters)
         {
-            Component c = _updaters[i];
             if (!c.HasStarted || !c.IsActiveAndEnabled) continue;
             try
             {
@@ -257,10 +258,9 @@ public sealed class Scene
 
     internal void RunLateUpdate()
     {
-        int count = _lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
+        ReadOnlySpan<Component> lateUpdaters = CollectionsMarshal.AsSpan(_lateUpdaters);
+        foreach (Component c in lateUpdaters)
         {
-            Component c = _lateUpdaters[i];
             if (!c.HasStarted || !c.IsActiveAndEnabled) continue;
             try
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Snakeline.Engine;
 
@@ -239,9 +240,8 @@ public sealed class Transform
         }
         // With nothing newly dirty, the descendants are dirty already: a read on one cleans its ancestors.
         if (!changed) return;
-        for (int i = 0; i < _children.Count; i++)
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
         {
-            Transform child = _children[i];
             child.MarkDirty(place || (turn && child._localPosition != Vector3.Zero), turn);
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Snakeline.Engine;
 
 /// <summary>
@@ -80,10 +82,10 @@ public sealed partial class TweenEngine
     {
         if (target is null) return 0;
         int killed = 0;
-        int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        // New tweens are only appended until the compaction below, so the span holds the ones counted.
+        ReadOnlySpan<TweenCore> active = CollectionsMarshal.AsSpan(_active);
+        foreach (TweenCore core in active)
         {
-            TweenCore core = _active[i];
             if (!core.IsAlive || core.Parent is not null || !ReferenceEquals(core.Target, target)) continue;
             Kill(core, complete);
             killed++;
@@ -107,10 +109,10 @@ public sealed partial class TweenEngine
         float scaled = _world.Time.DeltaTime;
         float unscaled = _world.Time.UnscaledDeltaTime;
         // Tweens started by callbacks during this step begin with the next one.
-        int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        // New tweens are only appended until the compaction below, so the span holds the ones counted.
+        ReadOnlySpan<TweenCore> active = CollectionsMarshal.AsSpan(_active);
+        foreach (TweenCore core in active)
         {
-            TweenCore core = _active[i];
             if (!core.IsAlive || core.Parent is not null) continue;
             try
             {
@@ -211,7 +213,8 @@ public sealed partial class TweenEngine
                 Return(core);
                 continue;
             }
-            _active[write++] = core;
+            if (write != read) _active[write] = core;
+            write++;
         }
         _active.RemoveRange(write, _active.Count - write);
     }

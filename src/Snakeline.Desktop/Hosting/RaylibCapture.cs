@@ -1,0 +1,47 @@
+using static Raylib_cs.Raylib;
+
+namespace Snakeline.Desktop;
+
+/// <summary>
+/// Turns off raylib's own F12 screenshots and Ctrl+F12 GIF recordings, which would land in whatever folder
+/// the game was launched from, numbered from 000 again at every launch (the game takes its own on F12).
+/// </summary>
+internal static class RaylibCapture
+{
+    /// <summary>Call once the window is open.</summary>
+    /// <remarks>
+    /// raylib saves those files into the folder held in the buffer its <c>GetWorkingDirectory</c> fills, as
+    /// it was filled when the window opened, and uses that folder for nothing else. Filling it once more
+    /// inside a private folder that is then removed leaves raylib a folder that no longer exists, so its
+    /// saves fail with its own warning. The working directory is changed only for that one call, not while
+    /// the window opens, because the scene is built on workers meanwhile. Nothing else may call
+    /// <c>GetWorkingDirectory</c> afterwards.
+    /// </remarks>
+    public static void Disarm()
+    {
+        string launchedFrom;
+        DirectoryInfo empty;
+        try
+        {
+            launchedFrom = Environment.CurrentDirectory;
+            empty = Directory.CreateTempSubdirectory("snakeline-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        try
+        {
+            Environment.CurrentDirectory = empty.FullName;
+            unsafe
+            {
+                GetWorkingDirectory();
+            }
+        }
+        finally
+        {
+            Environment.CurrentDirectory = launchedFrom;
+            empty.Delete();
+        }
+    }
+}
