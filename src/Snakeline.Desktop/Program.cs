@@ -2,6 +2,8 @@ using Snakeline.Desktop;
 using Snakeline.Engine;
 using Snakeline.Game.Content;
 
+Console.SetOut(new FailSafeWriter(Console.Out));
+Console.SetError(new FailSafeWriter(Console.Error));
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {
     Console.Error.WriteLine($"snakeline: {LogText.Escape(error)}");
@@ -46,8 +48,19 @@ else if (options.Record is { } recordPath)
 {
     tape = Tape.Recording(Recorder.Start(recordPath, options, dataFolder, DateTime.UtcNow));
 }
-if (options.ResetAdvertisingId && AdvertisingIdFile.Reset(dataFolder))
-    Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
+if (options.ResetAdvertisingId)
+{
+    try
+    {
+        if (AdvertisingIdFile.Reset(dataFolder)) Console.Out.WriteLine("snakeline: the advertising identifier was reset.");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        // Playing on would report the identifier the player asked to forget.
+        Console.Error.WriteLine($"snakeline: --reset-advertising-id: {LogText.Escape(e.Message)}");
+        return 1;
+    }
+}
 try
 {
     return options.Headless ? HeadlessRunner.Run(options, dataFolder, content, tape) : WindowRunner.Run(options, dataFolder, content, tape);

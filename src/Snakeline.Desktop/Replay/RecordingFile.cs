@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Snakeline.Engine;
+using Snakeline.Game.Content;
 using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
@@ -20,6 +21,7 @@ internal static class RecordingFile
     private const int MaxFiles = 16;
     private const int MaxFileBytes = 16 * 1024 * 1024;
     private const int MaxFrames = 60 * 60 * 60 * 24;
+    private const long MaxLength = 64L * 1024 * 1024;
 
     private const byte TimeChanged = 1, PositionChanged = 2, PointerChanged = 4, KeysChanged = 8, Paused = 16;
 
@@ -54,6 +56,11 @@ internal static class RecordingFile
         byte[] data;
         try
         {
+            // Only a regular file of a sane size is read: a named pipe would block and a device never end.
+            FileKind kind = FileSystemFacts.Inspect(path, out long size);
+            if (kind == FileKind.Directory) throw new RecordingFormatException("is a folder, not a recording");
+            if (kind is not (FileKind.Regular or FileKind.Missing)) throw new RecordingFormatException("is not a regular file");
+            if (size > MaxLength) throw new RecordingFormatException($"is {size} bytes, more than a recording can be");
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -136,8 +143,13 @@ internal static class RecordingFile
         float? fillRate = ReadOptionalFloat(r);
         float? loadDelay = ReadOptionalFloat(r);
         bool? internet = ReadOptionalBool(r);
+        // The launch options are checked as on the command line: a file from elsewhere must not pick the peers.
+        if (fillRate is float rate && !(rate >= 0f && rate <= 1f)) throw new FormatException($"fill rate {rate} is not from 0 to 1");
+        if (loadDelay is float delay && !(delay >= 0f && delay <= 600f)) throw new FormatException($"ad load delay {delay} is not from 0 to 600 s");
         string statsUrl = r.ReadString();
+        if (statsUrl.Length > 0 && ServicesConfig.CheckBaseUrl(statsUrl) is { } badStats) throw new FormatException($"statistics address {badStats}");
         string remoteConfig = r.ReadString();
+        if (ServicesConfig.CheckSource(remoteConfig) is { } badSource) throw new FormatException($"remote configuration source {badSource}");
         long utcStart = r.ReadInt64();
         if (utcStart < DateTime.MinValue.Ticks || utcStart > DateTime.MaxValue.Ticks) throw new FormatException("start time out of range");
         float dpi = r.ReadSingle();

@@ -1,9 +1,13 @@
 namespace Snakeline.Engine;
 
-/// <summary>Appends lines to a file, flushed per line so a crash keeps what was written.</summary>
+/// <summary>
+/// Appends lines to a file, flushed per line so a crash keeps what was written. A write that fails (a full
+/// disk, a lost drive) ends the file's share of the log, not the game: the other sinks still get the lines.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private bool _failed;
 
     /// <summary>Creates (or empties) the file at <paramref name="path"/>, and its folder if needed.</summary>
     public FileLogSink(string path)
@@ -18,11 +22,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc/>
     public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
-        if (level != LogLevel.Info) _writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
-        _writer.Write(line);
-        _writer.WriteLine();
+        if (_failed) return;
+        try
+        {
+            if (level != LogLevel.Info) _writer.Write(level == LogLevel.Error ? "ERROR: " : "WARNING: ");
+            _writer.Write(line);
+            _writer.WriteLine();
+        }
+        catch (IOException)
+        {
+            _failed = true;
+        }
     }
 
     /// <summary>Closes the file.</summary>
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written is lost either way.
+        }
+    }
 }

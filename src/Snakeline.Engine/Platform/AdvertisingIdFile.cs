@@ -10,14 +10,19 @@ public static class AdvertisingIdFile
     /// <summary>The file in the data folder that holds the advertising identifier.</summary>
     public const string FileName = "advertising-id";
 
+    private const long MaxFileBytes = 1024;
+
     /// <summary>The stored identifier, or a new one stored now; a fresh unstored one when the folder cannot be written.</summary>
     public static string ReadOrCreate(string dataFolder, DebugLog log)
     {
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "D", out Guid stored)) return stored.ToString("D");
-            if (File.Exists(path)) log.Warning($"The advertising identifier in '{path}' is damaged; a new one replaces it.");
+            // Only a small regular file is read: a named pipe would never answer.
+            FileKind kind = FileSystemFacts.Inspect(path, out long size);
+            if (kind == FileKind.Regular && size <= MaxFileBytes && Guid.TryParseExact(File.ReadAllText(path).Trim(), "D", out Guid stored)) return stored.ToString("D");
+            if (kind == FileKind.Regular) log.Warning($"The advertising identifier in '{path}' is damaged; a new one replaces it.");
+            else if (kind != FileKind.Missing) log.Warning($"'{path}' is not a regular file; a new advertising identifier replaces it.");
             string id = Guid.NewGuid().ToString("D");
             Directory.CreateDirectory(dataFolder);
             string temporary = path + ".tmp";

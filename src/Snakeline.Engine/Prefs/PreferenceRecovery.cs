@@ -15,14 +15,17 @@ internal static class PreferenceRecovery
     {
         rewrite = false;
         string backup = path + PreferenceFile.BackupSuffix;
-        RemoveUnfinishedWrite(path + PreferenceFile.TempSuffix, log);
+        RemoveUnfinishedWrite(path + PreferenceFile.TempSuffix, log, clock);
         var issues = new List<string>();
 
-        if (File.Exists(path))
+        if (Present(path))
         {
             if (PreferenceFile.TryRead(path, values, issues, out string problem))
             {
                 rewrite = ReportIssues(path, issues, log);
+                // A folder where the backup goes would make every later save fail.
+                if (Directory.Exists(backup) && KeepAside(backup, log, clock) is { } folder)
+                    log.Warning($"Preferences backup '{backup}' is a folder, not a file; kept it as '{folder}'.");
                 return;
             }
             string? aside = KeepAside(path, log, clock);
@@ -40,7 +43,7 @@ internal static class PreferenceRecovery
             return;
         }
 
-        if (!File.Exists(backup)) return; // first launch
+        if (!Present(backup)) return; // first launch
         if (TryBackup(backup, values, issues, log, clock, out string result))
         {
             log.Warning($"Preferences file '{path}' is missing; loaded the backup '{backup}'.");
@@ -56,7 +59,7 @@ internal static class PreferenceRecovery
     private static bool TryBackup(string backup, Dictionary<string, PreferenceValue> values, List<string> issues, DebugLog log, IUtcClock clock, out string outcome)
     {
         issues.Clear();
-        if (!File.Exists(backup))
+        if (!Present(backup))
         {
             outcome = $"no backup '{backup}'";
             return false;
@@ -77,8 +80,14 @@ internal static class PreferenceRecovery
         return issues.Count > 0;
     }
 
-    private static void RemoveUnfinishedWrite(string temp, DebugLog log)
+    private static void RemoveUnfinishedWrite(string temp, DebugLog log, IUtcClock clock)
     {
+        if (Directory.Exists(temp))
+        {
+            // Not left by a write, so not deleted; but the next write needs the name.
+            if (KeepAside(temp, log, clock) is { } folder) log.Warning($"'{temp}' is a folder, not an unfinished preferences write; kept it as '{folder}'.");
+            return;
+        }
         if (!File.Exists(temp)) return;
         try
         {
@@ -96,10 +105,11 @@ internal static class PreferenceRecovery
     {
         string stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = file + CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(target); n++) target = $"{file}{CorruptSuffix}{stamp}-{n}";
+        for (int n = 2; Present(target); n++) target = $"{file}{CorruptSuffix}{stamp}-{n}";
         try
         {
-            File.Move(file, target);
+            if (Directory.Exists(file)) Directory.Move(file, target);
+            else File.Move(file, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -108,4 +118,7 @@ internal static class PreferenceRecovery
             return null;
         }
     }
+
+    // A folder in place of a file is damage too: set aside like a bad file, not taken for a missing one.
+    private static bool Present(string path) => File.Exists(path) || Directory.Exists(path);
 }

@@ -11,12 +11,22 @@ public sealed record ConsentRecord(bool Ads, bool Analytics)
 {
     public const string FileName = "consent.json";
 
+    // Two booleans; anything far larger is not an answer file.
+    private const long MaxFileBytes = 64 * 1024;
+
     public static ConsentRecord? TryRead(string folder, DebugLog log)
     {
         string path = Path.Combine(folder, FileName);
         try
         {
-            if (!File.Exists(path)) return null;
+            // Only a small regular file is opened: a named pipe would block the start.
+            FileKind kind = FileSystemFacts.Inspect(path, out long size);
+            if (kind == FileKind.Missing) return null;
+            if (kind != FileKind.Regular || size > MaxFileBytes)
+            {
+                log.Warning($"{FileName}: {(kind == FileKind.Regular ? $"{size} bytes is too large" : "not a regular file")}; asking for consent again");
+                return null;
+            }
             using JsonDocument document = JsonDocument.Parse(File.ReadAllText(path));
             JsonElement root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Object

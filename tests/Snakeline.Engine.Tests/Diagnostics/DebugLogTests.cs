@@ -40,6 +40,23 @@ public class DebugLogTests
     }
 
     [Fact]
+    public void A_log_file_on_a_full_disk_stops_while_the_other_sinks_go_on()
+    {
+        var log = new DebugLog();
+        var memory = new MemoryLogSink();
+        // Every write to /dev/full fails as on a disk with no space left.
+        using (var full = new FileLogSink("/dev/full"))
+        {
+            log.AddSink(full);
+            log.AddSink(memory);
+            log.Warning("first");
+            log.Error("second");
+        }
+
+        Assert.Contains(memory.Lines, l => l.Contains("second", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_plain_line_is_passed_on_as_it_is()
     {
         const string line = "Completed level: 3 — Zoë's \"best\" \\ path";

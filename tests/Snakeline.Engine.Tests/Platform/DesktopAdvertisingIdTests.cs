@@ -20,11 +20,22 @@ public class DesktopAdvertisingIdTests
         Assert.False(AdvertisingIdFile.Reset(Path.Combine(folder.Path, "none")));
     }
 
-    [Fact]
-    public void A_damaged_identifier_file_is_replaced_with_a_warning()
+    [Theory]
+    [InlineData("not an id")]
+    [InlineData("named pipe")]
+    public void A_damaged_identifier_file_is_replaced_with_a_warning(string damage)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(AdvertisingIdFile.FileName), "not an id");
+        string path = folder.File(AdvertisingIdFile.FileName);
+        if (damage == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(path, damage);
+        }
         var log = new DebugLog();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
@@ -32,7 +43,7 @@ public class DesktopAdvertisingIdTests
         string id = AdvertisingIdFile.ReadOrCreate(folder.Path, log);
 
         Assert.True(Guid.TryParseExact(id, "D", out _));
-        Assert.Contains(lines.Lines, l => l.Contains("is damaged"));
+        Assert.Contains(lines.Lines, l => l.Contains("replaces it"));
         Assert.Equal(id, AdvertisingIdFile.ReadOrCreate(folder.Path, log));
     }
 

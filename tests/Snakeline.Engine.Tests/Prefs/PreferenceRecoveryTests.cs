@@ -75,6 +75,7 @@ public class PreferenceRecoveryTests
     [InlineData("named pipe")]
     [InlineData("link to a device")]
     [InlineData("oversized")]
+    [InlineData("folder")]
     public void What_is_not_a_small_regular_file_is_refused_without_reading_it(string kind)
     {
         using var f = new PrefsFixture();
@@ -89,6 +90,9 @@ public class PreferenceRecoveryTests
             case "link to a device":
                 File.CreateSymbolicLink(f.Main, "/dev/zero");
                 break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(f.Main, "inside"));
+                break;
             default:
                 File.WriteAllText(f.Main, "{ \"int\": { \"Best\": 7 } }" + new string(' ', 300 * 1024));
                 break;
@@ -102,6 +106,25 @@ public class PreferenceRecoveryTests
         store.SetInt("Best", 43);
         store.Save();
         Assert.Equal(43, f.Open().GetInt("Best"));
+    }
+
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    public void A_folder_in_place_of_the_backup_or_the_temporary_file_is_set_aside_and_saving_goes_on(string suffix)
+    {
+        using var f = new PrefsFixture();
+        f.SaveGood(best: 41);
+        Directory.CreateDirectory(Path.Combine(f.Main + suffix, "inside"));
+
+        PreferenceStore store = f.Open();
+        store.SetInt("Best", 43);
+        store.Save();
+
+        Assert.Equal(43, f.Open().GetInt("Best"));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(f.Corrupt()), "inside")));
+        Assert.True(f.Logged("is a folder"));
+        Assert.Equal(0, f.Errors);
     }
 
     [Fact]

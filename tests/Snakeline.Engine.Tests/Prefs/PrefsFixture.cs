@@ -32,8 +32,8 @@ internal sealed class PrefsFixture : IDisposable
 
     public PreferenceStore Open() => new(Log, Main, Clock);
 
-    /// <summary>Files kept aside as damaged.</summary>
-    public string[] Corrupt() => Directory.GetFiles(Folder, PreferenceStore.FileName + "*.corrupt-*");
+    /// <summary>Files (or folders) kept aside as damaged.</summary>
+    public string[] Corrupt() => Directory.GetFileSystemEntries(Folder, PreferenceStore.FileName + "*.corrupt-*");
 
     public bool Logged(string fragment) => Lines.Lines.Any(l => l.Contains(fragment));
 

@@ -85,10 +85,20 @@ public class ConsentTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"ads\": \"yes\", \"analytics\": true}")]
+    [InlineData("named pipe")]
     public void A_damaged_answer_file_asks_again(string text)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(Path.Combine(folder.Path, ConsentRecord.FileName), text);
+        string path = Path.Combine(folder.Path, ConsentRecord.FileName);
+        if (text == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(path, text);
+        }
         using var game = Dialog(folder.Path);
 
         game.RunFor(0.5f);

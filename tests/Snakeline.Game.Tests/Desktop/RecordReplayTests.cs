@@ -41,24 +41,42 @@ public class RecordReplayTests
     [InlineData("truncated", "is truncated")]
     [InlineData("flipped", "is damaged (its checksum does not match)")]
     [InlineData("appended", "has data after its end")]
+    [InlineData("named pipe", "is not a regular file")]
+    [InlineData("device", "is not a regular file")]
+    [InlineData("remote statistics over http", "is damaged: statistics address must be an https address (plain http only to this machine): "
+        + "plain http is allowed only to this machine (localhost, 127.0.0.1 or ::1), not to 'example.com'; use https")]
+    [InlineData("fill rate", "is damaged: fill rate 5 is not from 0 to 1")]
     public void A_file_that_cannot_be_replayed_is_refused_with_what_is_wrong(string fault, string message)
     {
         using var files = new TempFolder();
         string path = Path.Combine(files.Path, "run.slrec");
-        var recording = new Recording { Seed = 3, UtcStartTicks = Start.Ticks };
+        var recording = new Recording
+        {
+            Seed = 3, UtcStartTicks = Start.Ticks,
+            StatisticsBaseUrl = fault == "remote statistics over http" ? "http://example.com/games/" : null,
+            FillRate = fault == "fill rate" ? 5f : null,
+        };
         for (int i = 0; i < 300; i++) recording.Frames.Add(new RecordedFrame(1f / 60f, default, i == 100));
         RecordingFile.Write(path, recording);
         byte[] good = File.ReadAllBytes(path);
-        byte[] bad = fault switch
+        byte[]? bad = fault switch
         {
             "foreign" => "PNG\r\n not a recording at all"u8.ToArray(),
             "empty" => Array.Empty<byte>(),
             "version" => good.Select((b, i) => i == 5 ? (byte)9 : b).ToArray(),
             "truncated" => good[..(good.Length - 40)],
             "flipped" => good.Select((b, i) => i == 14 ? (byte)(b ^ 0x20) : b).ToArray(),
-            _ => good.Concat(new byte[] { 1, 2, 3 }).ToArray(),
+            "appended" => good.Concat(new byte[] { 1, 2, 3 }).ToArray(),
+            _ => null,
         };
-        File.WriteAllBytes(path, bad);
+        if (bad is not null) File.WriteAllBytes(path, bad);
+        if (fault is "named pipe" or "device") File.Delete(path);
+        if (fault == "device") File.CreateSymbolicLink(path, "/dev/zero");
+        if (fault == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
 
         var error = Assert.Throws<RecordingFormatException>(() => Replay.Load(path));
         Assert.Equal(message, error.Message);
