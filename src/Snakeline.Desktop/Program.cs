@@ -2,6 +2,8 @@ using Snakeline.Desktop;
 using Snakeline.Engine;
 using Snakeline.Game.Content;
 
+Console.SetOut(new FailSafeWriter(Console.Out));
+Console.SetError(new FailSafeWriter(Console.Error));
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {
     Console.Error.WriteLine($"snakeline: {LogText.Escape(error)}");

@@ -55,7 +55,7 @@ public sealed class GameSession : IDisposable
         return string.Create(CultureInfo.InvariantCulture,
             $"frames={World.Time.FrameCount} state={Scene.GameState.currentState} head=({head.X:0.00}, {head.Y:0.00}) "
             + $"runs={Counters.RunsPlayed} blocks_broken={Counters.BlocksBroken} perfect={Counters.PerfectTransitions} "
-            + $"best_session_score={Scene.Column.SessionScore.SessionBestScore} level={Scene.Levels.Levels.CurrentLevelIndex + 1} "
+            + $"best_session_score={Scene.Column.SessionScore.SessionBestScore} level={Saturating.Increment(Scene.Levels.Levels.CurrentLevelIndex)} "
             + $"levels_completed={Counters.LevelsCompleted} skins_unlocked={Counters.SkinsUnlocked} "
             + $"ads_banner={Scene.Ads.Sdk.BannersShown} ads_interstitial={Scene.Ads.Sdk.InterstitialsShown} ads_rewarded={Scene.Ads.Sdk.RewardedShown} "
             + $"second_chances={Scene.RunFlow.SecondChance.SecondChancesUsed}");

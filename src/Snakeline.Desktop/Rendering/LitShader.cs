@@ -65,29 +65,34 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly Program _textured;
-    private readonly Program _plain;
+    // Indexed by (textured ? 1 : 0) + (flat ? 2 : 0).
+    private readonly Program[] _programs = new Program[4];
 
     public LitShader()
     {
-        _textured = Program.Load(TexturedFragmentSource);
-        _plain = _textured.IsLit ? Program.Load(PlainFragmentSource) : _textured;
-        IsLit = _textured.IsLit && _plain.IsLit;
-        if (!IsLit)
+        bool isLit = true;
+        for (int i = 0; i < _programs.Length && isLit; i++)
         {
-            _textured.Unload();
-            _plain.Unload();
-            _textured = _plain = Program.Default();
+            _programs[i] = Program.Load((i & 1) != 0 ? TexturedFragmentSource : PlainFragmentSource, (i & 2) != 0);
+            isLit = _programs[i].IsLit;
         }
+        IsLit = isLit;
+        if (IsLit) return;
+        foreach (Program? program in _programs) program?.Unload();
+        _programs.AsSpan().Fill(Program.Default());
     }
 
     /// <summary>False when the fallback shader is in use; it draws one instance per call.</summary>
     public bool IsLit { get; }
 
-    /// <summary>The program for a surface, its per-material switches set (uniforms touched only when they change).</summary>
-    public Shader Select(bool textured, bool unlit, float emission)
+    /// <summary>
+    /// The program for a surface, its per-material switches set (uniforms touched only when they change).
+    /// <paramref name="flat"/> is for meshes whose faces are flat with one normal each: every vertex of a
+    /// face is lit alike, so the colour is taken from one of them instead of interpolated per pixel.
+    /// </summary>
+    public Shader Select(bool textured, bool flat, bool unlit, float emission)
     {
-        Program program = textured ? _textured : _plain;
+        Program program = _programs[(textured ? 1 : 0) + (flat ? 2 : 0)];
         program.SetSurface(unlit, emission);
         return program.Shader;
     }
@@ -95,8 +100,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         if (!IsLit) return;
-        _textured.Unload();
-        _plain.Unload();
+        foreach (Program program in _programs) program.Unload();
     }
 
     private sealed class Program
@@ -123,9 +127,11 @@ internal sealed unsafe class LitShader : IDisposable
 
         public bool IsLit { get; }
 
-        public static Program Load(string fragmentSource)
+        public static Program Load(string fragmentSource, bool flat)
         {
-            Shader shader = LoadShaderFromMemory(VertexSource, fragmentSource);
+            Shader shader = flat
+                ? LoadShaderFromMemory(Flat(VertexSource, "out vec4 fragColor"), Flat(fragmentSource, "in vec4 fragColor"))
+                : LoadShaderFromMemory(VertexSource, fragmentSource);
             int instanceAttribute = IsShaderValid(shader) ? GetShaderLocationAttrib(shader, "instanceTransform") : -1;
             bool isLit = instanceAttribute >= 0 && shader.Id != Rlgl.GetShaderIdDefault();
             if (!isLit)
@@ -160,6 +166,8 @@ internal sealed unsafe class LitShader : IDisposable
         {
             if (IsLit) UnloadShader(Shader);
         }
+
+        private static string Flat(string source, string declaration) => source.Replace(declaration, "flat " + declaration, StringComparison.Ordinal);
 
         private void SetVector(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }

@@ -21,6 +21,9 @@ internal sealed unsafe class MeshPass : IDisposable
     private static readonly Comparison<Blended> DrawOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
 
+    // The frame after the first one shown.
+    private const int WarmUpFrame = 2;
+
     private static readonly Comparison<Group> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly MeshLibrary _meshes;
@@ -37,6 +40,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private int _blendedCount;
     private int _blendedStart;
     private Matrix4x4[] _transforms = new Matrix4x4[128];
+    private int _framesDrawn;
+    private Vector3 _ahead;
 
     public MeshPass(MeshLibrary meshes, LitShader shader, TextureCache textures)
     {
@@ -54,6 +59,7 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         Collect(rendering, view);
         GroupOpaque(view);
+        _ahead = view.Position + view.Forward * (view.NearClip + 1f);
         _blendedStart = 0;
         if (_blendedCount == 0) return null;
         _blended.AsSpan(0, _blendedCount).Sort(DrawOrder);
@@ -65,6 +71,7 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Draws what <see cref="Prepare"/> gathered, inside an active 3D mode set up for the same view.</summary>
     public void Draw()
     {
+        if (++_framesDrawn == WarmUpFrame) WarmUp();
         DrawOpaque();
         if (_blendedCount == 0) return;
         Rlgl.DisableDepthMask();
@@ -80,6 +87,32 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     public void Dispose() => MemFree(_material.Maps);
+
+    // A software driver builds a program's pixel code for each state and mesh on first use, which stalls
+    // that frame for a long while; so every program draws every mesh once, opaque, early on, with a texture
+    // sampled like the cached ones, collapsed to one point in view: it reaches the rasteriser, covering no pixel.
+    private void WarmUp()
+    {
+        Raylib_cs.Image image = GenImageColor(1, 1, Raylib_cs.Color.White);
+        Texture2D texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        Rlgl.DisableColorBlend();
+        _transforms[0] = Matrix4x4.Transpose(Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(_ahead));
+        foreach (MeshShape shape in Enum.GetValues<MeshShape>())
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                bool textured = (i & 1) != 0;
+                _material.Shader = _shader.Select(textured, (i & 2) != 0, false, 0f);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : TextureCache.White;
+                Submit(shape, 1);
+            }
+        }
+        Rlgl.EnableColorBlend();
+        UnloadTexture(texture);
+    }
 
     private void Collect(RenderRegistry rendering, in CameraView view)
     {
@@ -223,20 +256,20 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         Vector2 size = renderer.Size;
         _transforms[0] = Matrix4x4.Transpose(Matrix4x4.CreateScale(size.X, size.Y, 1f) * renderer.Transform.LocalToWorldMatrix);
-        SetSurface(true, 0f, renderer.Color, renderer.Sprite!.Texture);
+        SetSurface(MeshShape.Quad, true, 0f, renderer.Color, renderer.Sprite!.Texture);
         Submit(MeshShape.Quad, 1);
     }
 
     private void DrawInstances(MeshShape shape, EngineMaterial material, int count)
     {
-        SetSurface(material.Unlit, material.Emission, material.Color, material.MainTexture);
+        SetSurface(shape, material.Unlit, material.Emission, material.Color, material.MainTexture);
         Submit(shape, count);
     }
 
-    private void SetSurface(bool unlit, float emission, Engine.Color color, Engine.Texture? texture)
+    private void SetSurface(MeshShape shape, bool unlit, float emission, Engine.Color color, Engine.Texture? texture)
     {
         Texture2D gpu = _textures.Get(texture, out bool plainWhite);
-        _material.Shader = _shader.Select(!plainWhite, unlit, emission);
+        _material.Shader = _shader.Select(!plainWhite, shape is MeshShape.Cube or MeshShape.Quad, unlit, emission);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu;
     }

@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePass _particles = new();
     private readonly TextCache _text;
     private readonly WorldTextPass _worldText;
+    private readonly PlainShader2D _plain2D = new();
+    private readonly FrameClear _clear = new();
     private readonly UIPass _ui;
     private readonly List<UIDrawCommand> _commands = new(256);
     private readonly Font _font;
@@ -37,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         FontDescription = fontDescription;
         _text = new TextCache(_font, _fontIsDefault ? 0.1f : 0f);
         _worldText = new WorldTextPass(_text);
-        _ui = new UIPass(_text, _textures);
+        _ui = new UIPass(_text, _textures, _plain2D);
     }
 
     /// <summary>Which font file is in use, for the log.</summary>
@@ -55,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         CameraView view = CameraView.For(rendering, _width, _height);
         Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
         Engine.Color background = backdrop ?? rendering.BackgroundColor;
-        ClearBackground(ColorBytes.From(background with { A = 1f }));
+        _clear.Clear(ColorBytes.From(background with { A = 1f }));
 
         if (view.IsValid) Draw3D(rendering, view);
         _worldText.Draw(rendering, view);
@@ -78,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _plain2D.Dispose();
         if (!_fontIsDefault) UnloadFont(_font);
     }
 

@@ -9,7 +9,8 @@ namespace Snakeline.Desktop;
 /// <summary>
 /// Draws the canvas's <see cref="UIDrawCommand"/>s in order: plain or rounded rectangles, sprites, the
 /// three fill methods, rotation about the pivot, and text aligned in its rectangle. What a later opaque
-/// rectangle covers whole is left out.
+/// rectangle covers whole is left out. Plain rectangles take a program without a texture, and without
+/// blending where they are opaque.
 /// </summary>
 internal sealed class UIPass
 {
@@ -18,11 +19,21 @@ internal sealed class UIPass
     private readonly TextCache _text;
     private readonly TextureCache _textures;
     private readonly UICover _cover = new();
+    private readonly PlainShader2D _plain;
+    private Mode _mode;
 
-    public UIPass(TextCache text, TextureCache textures)
+    public UIPass(TextCache text, TextureCache textures, PlainShader2D plain)
     {
         _text = text;
         _textures = textures;
+        _plain = plain;
+    }
+
+    private enum Mode
+    {
+        Textured,
+        Plain,
+        PlainOpaque,
     }
 
     public void Draw(List<UIDrawCommand> commands)
@@ -48,6 +59,7 @@ internal sealed class UIPass
             else DrawImage(command);
             if (rotated) Rlgl.PopMatrix();
         }
+        Use(Mode.Textured);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -62,6 +74,7 @@ internal sealed class UIPass
 
         if (c.FillMethod == ImageFillMethod.Radial360 && fill < 1f)
         {
+            Use(Mode.Textured);
             RadialFill.Draw(texture.Id, rect, fill, color);
             return;
         }
@@ -74,6 +87,7 @@ internal sealed class UIPass
 
         if (c.Sprite is null)
         {
+            Use(color.A == 255 ? Mode.PlainOpaque : Mode.Plain);
             if (c.CornerRadius > 0f)
             {
                 float roundness = MathF.Min(1f, 2f * c.CornerRadius / MathF.Min(dest.Width, dest.Height));
@@ -82,6 +96,7 @@ internal sealed class UIPass
             else DrawRectangleRec(dest, color);
             return;
         }
+        Use(Mode.Textured);
         var source = new Rectangle(texture.Width * part.X, texture.Height * part.Y, texture.Width * part.Width, texture.Height * part.Height);
         DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
     }
@@ -90,6 +105,7 @@ internal sealed class UIPass
     {
         string? text = c.Text;
         if (string.IsNullOrEmpty(text) || !(c.FontSize > 0f)) return;
+        Use(Mode.Textured);
         TextCache.Entry entry = _text.Get(c.Source ?? text, text, c.TextVersion);
         Vector2 size = entry.UnitSize * c.FontSize;
         float x = c.Alignment switch
@@ -100,5 +116,17 @@ internal sealed class UIPass
         };
         float y = c.Position.Y + (c.Size.Y - size.Y) * 0.5f;
         _text.Draw(entry, new Vector2(MathF.Round(x), MathF.Round(y)), c.FontSize, ColorBytes.From(c.Color));
+    }
+
+    // Each change of program or blending draws what the batch holds first.
+    private void Use(Mode mode)
+    {
+        if (mode == _mode) return;
+        Rlgl.DrawRenderBatchActive();
+        if (mode == Mode.Textured) EndShaderMode();
+        else BeginShaderMode(_plain.Shader);
+        if (mode == Mode.PlainOpaque) Rlgl.DisableColorBlend();
+        else if (_mode == Mode.PlainOpaque) Rlgl.EnableColorBlend();
+        _mode = mode;
     }
 }

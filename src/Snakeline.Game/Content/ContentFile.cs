@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Snakeline.Engine;
 
 namespace Snakeline.Game.Content;
 
@@ -21,9 +22,17 @@ public static class ContentFile
         error = string.Empty;
         try
         {
-            if (!File.Exists(path))
+            // Only a regular file is opened: a named pipe would block the start.
+            FileKind kind = FileSystemFacts.Inspect(path, out _);
+            if (kind != FileKind.Regular)
             {
-                error = $"{name}: file not found at {Path.GetFullPath(path)}";
+                string problem = kind switch
+                {
+                    FileKind.Missing => "file not found",
+                    FileKind.Directory => "a folder, not a file,",
+                    _ => "not a regular file",
+                };
+                error = $"{name}: {problem} at {Path.GetFullPath(path)}";
                 return false;
             }
             text = File.ReadAllText(path);

@@ -151,13 +151,19 @@ public sealed class RemoteConfigService
     private void ReadFile(string source)
     {
         string path = Path.IsPathFullyQualified(source) ? source : Path.Combine(_platform.DataFolder, source);
-        var file = new FileInfo(path);
-        if (!file.Exists)
+        // Only a regular file is opened: a named pipe would hold the fetch for good.
+        FileKind kind = FileSystemFacts.Inspect(path, out long size);
+        if (kind != FileKind.Regular)
         {
-            Fail($"the file '{path}' does not exist");
+            Fail(kind switch
+            {
+                FileKind.Missing => $"the file '{path}' does not exist",
+                FileKind.Directory => $"'{path}' is a folder, not a file",
+                _ => $"'{path}' is not a regular file",
+            });
             return;
         }
-        if (file.Length > MaxFileBytes)
+        if (size > MaxFileBytes)
         {
             Fail($"the file '{path}' is larger than {MaxFileBytes} bytes");
             return;

@@ -134,6 +134,7 @@ public class RemoteConfigTests
     [InlineData("ftp://config.example.com/snakeline.json", "neither an https address nor a file")]
     [InlineData("", "no source is set")]
     [InlineData("missing.json", "does not exist")]
+    [InlineData("/", "is a folder, not a file")]
     public void A_source_that_cannot_be_used_fails_the_fetch_with_a_reason_and_sends_nothing(string source, string reason)
     {
         using var f = new RemoteConfigFixture(new SdkSettings { RemoteConfigSource = source });

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Snakeline.Desktop;
 using Snakeline.Engine;
+using Snakeline.Game.Content;
+using Snakeline.Testing;
 using RlColor = Raylib_cs.Color;
 
 namespace Snakeline.Game.Tests.Desktop;
@@ -29,5 +31,36 @@ public class DesktopPiecesTests
         // The odd pixels sit in the first corner, where a naive check would take them for the background.
         for (int i = 0; i < 30; i++) pixels[i] = new RlColor(250, 200, 20, 255);
         Assert.Equal(0.03, ScreenshotCheck.DifferentShare(pixels), 6);
+    }
+
+    [Fact]
+    public void Output_to_a_closed_stream_is_dropped_instead_of_ending_the_run()
+    {
+        var output = new FailSafeWriter(new ClosedOutput());
+
+        Assert.Null(Record.Exception(() =>
+        {
+            output.WriteLine("frames=1");
+            output.Write("state=Idle".AsSpan());
+            output.Flush();
+        }));
+    }
+
+    [Fact]
+    public void The_summary_of_a_run_at_the_highest_stored_level_does_not_wrap_round()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), "{ \"version\": 1, \"int\": { \"CurrentLevelIndex\": 2147483647 } }");
+
+        (_, string summary) = HeadlessRunner.Play(new HostOptions { Headless = true, Frames = 1, Consent = true }, folder.Path, GameContent.Load(), Tape.None);
+
+        Assert.Contains(" level=2147483647 ", summary);
+    }
+
+    private sealed class ClosedOutput : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Bad file descriptor");
     }
 }

@@ -111,6 +111,8 @@ public class LevelTableTests
         using var folder = new TempFolder();
         string missing = Path.Combine(folder.Path, "levels.json");
         Assert.Equal($"levels.json: file not found at {missing}", Assert.Single(LevelTable.Load(missing).Errors));
+        string folderInstead = Directory.CreateDirectory(Path.Combine(folder.Path, "folder", "levels.json")).FullName;
+        Assert.Equal($"levels.json: a folder, not a file, at {folderInstead}", Assert.Single(LevelTable.Load(folderInstead).Errors));
 
         string broken = Path.Combine(folder.Path, "hard.json");
         File.WriteAllText(broken, Json(2, 1, "cameraKillTime", Replace, "14"));
