@@ -99,10 +99,10 @@ public static class HostOptionsParser
                     if (!TryPath(args, ref i, out dataDir, out error)) return false;
                     break;
                 case "--screenshot":
-                    if (!TryPath(args, ref i, out screenshot, out error)) return false;
+                    if (!TryPath(args, ref i, out screenshot, out error, file: true)) return false;
                     break;
                 case "--record":
-                    if (!TryPath(args, ref i, out record, out error)) return false;
+                    if (!TryPath(args, ref i, out record, out error, file: true)) return false;
                     break;
                 case "--replay":
                     if (!TryPath(args, ref i, out replay, out error)) return false;
@@ -146,11 +146,13 @@ public static class HostOptionsParser
         return true;
     }
 
-    private static bool TryPath(IReadOnlyList<string> args, ref int i, out string? path, out string error)
+    // A file the run writes at its end is checked now, so a long run is not lost to a folder of that name.
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, out string? path, out string error, bool file = false)
     {
         path = null;
         if (!TryValue(args, ref i, out string value, out error)) return false;
         if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal)) return Fail($"{args[i - 1]} needs a path.", out error);
+        if (file && Directory.Exists(value)) return Fail($"{args[i - 1]} needs a file, not the folder '{value}'.", out error);
         path = value;
         return true;
     }

@@ -39,6 +39,22 @@ public sealed class FloatingWaveBlock : Component
         float radians = _alpha * Mathf.Deg2Rad;
         _yaw += MathF.Sin(radians) * slopingAmount;
         _pitch += MathF.Cos(radians) * slopingAmount;
-        Transform.LocalRotation = Euler.FromDegrees(_yaw - 5f, _pitch, _roll);
+        Transform.LocalRotation = Sway(_yaw - 5f, _pitch, _roll);
+    }
+
+    /// <summary>
+    /// <see cref="Euler.FromDegrees(float, float, float)"/> with scalar sines: a few times cheaper, and equal to
+    /// it but for the last bit now and then, which only the picture of the sway sees.
+    /// </summary>
+    private static Quaternion Sway(float x, float y, float z)
+    {
+        (float sp, float cp) = MathF.SinCos(x * Mathf.Deg2Rad * 0.5f);
+        (float sy, float cy) = MathF.SinCos(y * Mathf.Deg2Rad * 0.5f);
+        (float sr, float cr) = MathF.SinCos(z * Mathf.Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
     }
 }

@@ -57,6 +57,8 @@ public class HostOptionsParserTests
     [InlineData("--seed needs a whole number", "--seed", "x")]
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--screenshot needs a value", "--screenshot", "--fps")]
+    [InlineData("--screenshot needs a file, not the folder '/'", "--screenshot", "/")]
+    [InlineData("--record needs a file, not the folder '/'", "--record", "/")]
     [InlineData("not both", "--frames", "10", "--seconds", "1")]
     [InlineData("--headless needs --frames or --seconds", "--headless")]
     [InlineData("--consent needs accept or decline", "--consent", "yes")]

@@ -53,4 +53,21 @@ public class FloatingBlockTests
         Quaternion expected = Euler.FromDegrees(-10f, 0f, 0f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, block.Transform.LocalRotation)) > 0.9999f);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(83f)]
+    [InlineData(-200f)]
+    public void The_wave_sway_tilts_back_five_degrees_and_leans_by_the_phase(float phase)
+    {
+        using var test = new TestWorld();
+        var block = test.Create("Content").AddComponent<FloatingWaveBlock>();
+        block.SetRotation(new Vector4(0f, 0f, 0f, phase));
+        test.Step();
+
+        // One step: the phase moves on, and the lean grows by the sine and cosine of the new phase.
+        float radians = (phase + block.speedInDegrees) * Mathf.Deg2Rad;
+        Quaternion expected = Euler.FromDegrees(MathF.Sin(radians) * block.slopingAmount - 5f, MathF.Cos(radians) * block.slopingAmount, 0f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, block.Transform.LocalRotation)) > 0.999999f, block.Transform.LocalRotation.ToString());
+    }
 }
