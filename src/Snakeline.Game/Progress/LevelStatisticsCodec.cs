@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Snakeline.Game.Content;
@@ -19,9 +20,16 @@ public static class LevelStatisticsCodec
         nameof(LevelStatistics.levelUpDurationSeconds), nameof(LevelStatistics.levelOverallDurationSeconds),
     };
 
-    public static string Encode(IReadOnlyList<LevelStatistics> records)
+    /// <summary>The records as one JSON array.</summary>
+    public static string Encode(IReadOnlyList<LevelStatistics> records) => Encode(records, new ArrayBufferWriter<byte>());
+
+    /// <summary>
+    /// Like <see cref="Encode(IReadOnlyList{LevelStatistics})"/>, writing through <paramref name="buffer"/>, which a
+    /// caller that saves often keeps: then only the text itself is new.
+    /// </summary>
+    public static string Encode(IReadOnlyList<LevelStatistics> records, ArrayBufferWriter<byte> buffer)
     {
-        using var buffer = new MemoryStream();
+        buffer.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartArray();
@@ -34,7 +42,7 @@ public static class LevelStatisticsCodec
             }
             writer.WriteEndArray();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Reads an encoded list; a missing field reads as 0, a wrong one fails with a message naming it.</summary>

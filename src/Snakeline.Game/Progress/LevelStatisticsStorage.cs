@@ -1,3 +1,4 @@
+using System.Buffers;
 using Snakeline.Engine;
 
 namespace Snakeline.Game.Progress;
@@ -12,6 +13,9 @@ public sealed class LevelStatisticsStorage : Component
     public const string DamagedPrefsKey = "LevelStatistics.damaged";
 
     public readonly List<LevelStatistics> levelStatisticsContainer = new();
+
+    // Kept between saves, which come with every level-up and game over.
+    private readonly ArrayBufferWriter<byte> _encoded = new(4096);
 
     /// <summary>Changes whenever the list is emptied or reloaded, so holders of a record know to look it up again.</summary>
     public int Version { get; private set; }
@@ -36,7 +40,7 @@ public sealed class LevelStatisticsStorage : Component
     /// <summary>Hands the list to the preference store, which writes it off the main thread at the end of the frame.</summary>
     public void Save()
     {
-        World.Prefs.SetString(PrefsKey, LevelStatisticsCodec.Encode(levelStatisticsContainer));
+        World.Prefs.SetString(PrefsKey, LevelStatisticsCodec.Encode(levelStatisticsContainer, _encoded));
         World.Prefs.Checkpoint();
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Snakeline.Game.Progress;
 
 namespace Snakeline.Game.Tests.Progress;
@@ -48,6 +49,18 @@ public class LevelStatisticsTests
         Assert.True(LevelStatisticsCodec.TryDecode(LevelStatisticsCodec.Encode(records), read, out string error), error);
 
         Assert.Equal(records.Select(Describe), read.Select(Describe));
+    }
+
+    [Fact]
+    public void A_kept_buffer_encodes_each_list_afresh()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        List<LevelStatistics> many = Enumerable.Range(0, 20).Select(i => new LevelStatistics { levelIndex = i, tapCount = 1000 + i }).ToList();
+        var few = new List<LevelStatistics> { new() { levelIndex = 3, tapCount = 2 } };
+
+        LevelStatisticsCodec.Encode(many, buffer);
+
+        Assert.Equal(LevelStatisticsCodec.Encode(few), LevelStatisticsCodec.Encode(few, buffer));
     }
 
     [Theory]
