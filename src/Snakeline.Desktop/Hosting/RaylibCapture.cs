@@ -14,8 +14,8 @@ internal static class RaylibCapture
     /// it was filled when the window opened, and uses that folder for nothing else. Filling it once more
     /// inside a private folder that is then removed leaves raylib a folder that no longer exists, so its
     /// saves fail with its own warning. The working directory is changed only for that one call, not while
-    /// the window opens, because the scene is built on workers meanwhile. Nothing else may call
-    /// <c>GetWorkingDirectory</c> afterwards.
+    /// the window opens, because the scene is built on workers meanwhile. Nothing may call
+    /// <c>GetWorkingDirectory</c> afterwards (raylib's <c>ChangeDirectory</c> and OBJ model loader do).
     /// </remarks>
     public static void Disarm()
     {
