@@ -38,10 +38,32 @@ internal static class RaylibCapture
                 GetWorkingDirectory();
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder could not be entered: raylib keeps the launch folder, as without this.
+        }
         finally
         {
+            Restore(launchedFrom, empty);
+        }
+    }
+
+    // Neither failure stops the game: the launch folder went away meanwhile, or something landed in the private one.
+    private static void Restore(string launchedFrom, DirectoryInfo empty)
+    {
+        try
+        {
             Environment.CurrentDirectory = launchedFrom;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        try
+        {
             empty.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }
