@@ -18,8 +18,11 @@ internal static class PreferenceFile
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
 
-    /// <summary>The store holds tens of short keys; anything far larger is not a preferences file.</summary>
-    public const int MaxFileBytes = 256 * 1024;
+    /// <summary>
+    /// Far more than any player's file: the level statistics add about 330 bytes per level reached, so this
+    /// holds some twenty thousand levels. Anything larger is not a preferences file.
+    /// </summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 

@@ -94,7 +94,7 @@ public class PreferenceRecoveryTests
                 Directory.CreateDirectory(Path.Combine(f.Main, "inside"));
                 break;
             default:
-                File.WriteAllText(f.Main, "{ \"int\": { \"Best\": 7 } }" + new string(' ', 300 * 1024));
+                File.WriteAllText(f.Main, "{ \"int\": { \"Best\": 7 } }" + new string(' ', PreferenceFile.MaxFileBytes + 1));
                 break;
         }
 

@@ -32,6 +32,23 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_store_as_large_as_a_long_played_games_loads_again()
+    {
+        using var f = new PrefsFixture();
+        PreferenceStore store = f.Open();
+        // About what the level statistics of three thousand levels take.
+        string statistics = new('x', 1024 * 1024);
+        store.SetString("LevelStatistics", statistics);
+        store.SetInt("CurrentLevelIndex", 3000);
+        store.Save();
+
+        PreferenceStore again = f.Open();
+        Assert.Equal(3000, again.GetInt("CurrentLevelIndex"));
+        Assert.Equal(statistics, again.GetString("LevelStatistics"));
+        Assert.Equal(0, f.Errors);
+    }
+
+    [Fact]
     public void Missing_keys_read_the_default()
     {
         var store = new PreferenceStore(new DebugLog(), null);
