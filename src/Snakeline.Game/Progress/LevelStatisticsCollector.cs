@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snakeline.Engine;
+using Snakeline.Game.Foundation;
 using Snakeline.Game.Level;
 using Snakeline.Game.Run;
 using Snakeline.Game.Track;
@@ -35,9 +36,9 @@ public sealed class LevelStatisticsCollector : Component
 
     protected override void Start()
     {
-        _onTap = () => { if (IsPlaying) Current!.tapCount++; };
-        _onCollectible = _ => { if (IsPlaying) Current!.collectiblesTaken++; };
-        _onPerfectWave = (_, _) => { if (IsPlaying) Current!.perfectTransitions++; };
+        _onTap = () => { if (IsPlaying) Current!.tapCount = Saturating.Increment(Current.tapCount); };
+        _onCollectible = _ => { if (IsPlaying) Current!.collectiblesTaken = Saturating.Increment(Current.collectiblesTaken); };
+        _onPerfectWave = (_, _) => { if (IsPlaying) Current!.perfectTransitions = Saturating.Increment(Current.perfectTransitions); };
         _onGameIdle = OnGameIdle;
         _onGameOver = OnGameOver;
         _onLevelUp = OnLevelUp;
@@ -89,12 +90,13 @@ public sealed class LevelStatisticsCollector : Component
     {
         LevelStatistics? record = Current;
         if (record is null) return;
-        record.gameOverCountBeforeLevelUp++;
+        // Counts stop at the top of the range: one that wrapped negative would read as damage at the next launch.
+        record.gameOverCountBeforeLevelUp = Saturating.Increment(record.gameOverCountBeforeLevelUp);
         switch (gameState!.RequestedCause)
         {
-            case GameOverCause.Block: record.gameOversByBlock++; break;
-            case GameOverCause.Obstacle: record.gameOversByObstacle++; break;
-            case GameOverCause.FellBehind: record.gameOversFellBehind++; break;
+            case GameOverCause.Block: record.gameOversByBlock = Saturating.Increment(record.gameOversByBlock); break;
+            case GameOverCause.Obstacle: record.gameOversByObstacle = Saturating.Increment(record.gameOversByObstacle); break;
+            case GameOverCause.FellBehind: record.gameOversFellBehind = Saturating.Increment(record.gameOversFellBehind); break;
         }
         _runTimeOnLevel = 0f;
         storage!.Save();
@@ -106,7 +108,7 @@ public sealed class LevelStatisticsCollector : Component
         // The manager has moved on: the finished level is the one before the new index.
         LevelStatistics finished = storage.Get(newLevelIndex - 1);
         finished.levelUpDurationSeconds = _runTimeOnLevel;
-        finished.levelUpCount++;
+        finished.levelUpCount = Saturating.Increment(finished.levelUpCount);
         _runTimeOnLevel = 0f;
         _current = null;
         storage.Save();

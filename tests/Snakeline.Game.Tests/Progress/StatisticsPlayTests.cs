@@ -45,6 +45,30 @@ public class StatisticsPlayTests
     }
 
     [Fact]
+    public void Counts_at_the_top_of_their_range_stay_there_and_load_again()
+    {
+        using var folder = new TempFolder();
+        const int Top = int.MaxValue;
+        using (var seed = new TestWorld(dataFolder: folder.Path))
+        {
+            var full = new LevelStatistics { levelIndex = 0, tapCount = Top, gameOverCountBeforeLevelUp = Top, gameOversByBlock = Top };
+            seed.World.Prefs.SetString(LevelStatisticsStorage.PrefsKey, LevelStatisticsCodec.Encode(new[] { full }));
+            seed.World.Prefs.Save();
+        }
+        using (var game = new GameHarness(dataFolder: folder.Path))
+        {
+            game.ClickTrack();
+            game.RunUntil(() => game.State.IsInGame(), 120);
+            game.Tap();
+            EndRun(game, GameOverCause.Block);
+        }
+
+        using var again = new GameHarness(dataFolder: folder.Path);
+        LevelStatistics loaded = Assert.Single(again.Scene.Statistics.Storage.levelStatisticsContainer);
+        Assert.Equal((Top, Top, Top), (loaded.tapCount, loaded.gameOverCountBeforeLevelUp, loaded.gameOversByBlock));
+    }
+
+    [Fact]
     public void A_level_up_closes_the_finished_levels_record_and_later_play_counts_on_the_next()
     {
         using var game = new GameHarness();
