@@ -1,5 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using FileKind = Snakeline.Engine.FileKind;
+using FileSystemFacts = Snakeline.Engine.FileSystemFacts;
 using LogText = Snakeline.Engine.LogText;
 
 namespace Snakeline.Desktop;
@@ -13,9 +15,13 @@ internal static unsafe class ScreenshotCheck
     public static int Run(string path)
     {
         SetTraceLogLevel(TraceLogLevel.None);
-        if (!File.Exists(path))
+        // Only a regular file is handed to raylib: a named pipe would block it.
+        FileKind kind = FileSystemFacts.Inspect(path, out _);
+        if (kind != FileKind.Regular)
         {
-            Console.Error.WriteLine($"snakeline: no screenshot at '{LogText.Escape(path)}'.");
+            Console.Error.WriteLine(kind == FileKind.Missing
+                ? $"snakeline: no screenshot at '{LogText.Escape(path)}'."
+                : $"snakeline: '{LogText.Escape(path)}' is not a regular file.");
             return 1;
         }
         Image image = LoadImage(path);

@@ -34,6 +34,16 @@ public class DesktopPiecesTests
     }
 
     [Fact]
+    public void The_screenshot_check_refuses_a_named_pipe_without_opening_it()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("shot.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+        Assert.Equal(1, ScreenshotCheck.Run(path));
+    }
+
+    [Fact]
     public void Output_to_a_closed_stream_is_dropped_instead_of_ending_the_run()
     {
         var output = new FailSafeWriter(new ClosedOutput());
