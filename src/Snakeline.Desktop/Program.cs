@@ -2,6 +2,7 @@ using Snakeline.Desktop;
 using Snakeline.Engine;
 using Snakeline.Game.Content;
 
+StandardStreams.Ensure();
 Console.SetOut(new FailSafeWriter(Console.Out));
 Console.SetError(new FailSafeWriter(Console.Error));
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))

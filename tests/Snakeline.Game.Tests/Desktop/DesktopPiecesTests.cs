@@ -57,6 +57,21 @@ public class DesktopPiecesTests
     }
 
     [Fact]
+    public void A_run_launched_with_its_output_and_error_closed_ends_normally()
+    {
+        using var folder = new TempFolder();
+        string game = Path.Combine(AppContext.BaseDirectory, "snakeline.dll");
+        var start = new System.Diagnostics.ProcessStartInfo("/bin/sh")
+        {
+            ArgumentList = { "-c", "exec dotnet \"$0\" --headless --frames 5 --data-dir \"$1\" >&- 2>&-", game, folder.Path },
+        };
+        using var run = System.Diagnostics.Process.Start(start)!;
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+    }
+
+    [Fact]
     public void The_summary_of_a_run_at_the_highest_stored_level_does_not_wrap_round()
     {
         using var folder = new TempFolder();
