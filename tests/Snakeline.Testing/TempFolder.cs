@@ -13,6 +13,14 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>Makes a named pipe at <paramref name="path"/>: opening it for reading blocks until a writer comes.</summary>
+    public static void MakeNamedPipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0) throw new IOException($"mkfifo could not make '{path}'.");
+    }
+
     public void Dispose()
     {
         try

@@ -29,8 +29,7 @@ public class DesktopAdvertisingIdTests
         string path = folder.File(AdvertisingIdFile.FileName);
         if (damage == "named pipe")
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
-            mkfifo.WaitForExit();
+            TempFolder.MakeNamedPipe(path);
         }
         else
         {

@@ -1,3 +1,5 @@
+using Snakeline.Testing;
+
 namespace Snakeline.Engine.Tests.Prefs;
 
 public class PreferenceRecoveryTests
@@ -85,7 +87,7 @@ public class PreferenceRecoveryTests
         switch (kind)
         {
             case "named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", f.Main)) mkfifo.WaitForExit();
+                TempFolder.MakeNamedPipe(f.Main);
                 break;
             case "link to a device":
                 File.CreateSymbolicLink(f.Main, "/dev/zero");

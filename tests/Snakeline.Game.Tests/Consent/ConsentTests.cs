@@ -92,8 +92,7 @@ public class ConsentTests
         string path = Path.Combine(folder.Path, ConsentRecord.FileName);
         if (text == "named pipe")
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
-            mkfifo.WaitForExit();
+            TempFolder.MakeNamedPipe(path);
         }
         else
         {

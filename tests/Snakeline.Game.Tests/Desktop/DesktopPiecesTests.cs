@@ -38,7 +38,7 @@ public class DesktopPiecesTests
     {
         using var folder = new TempFolder();
         string path = folder.File("shot.png");
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        TempFolder.MakeNamedPipe(path);
 
         Assert.Equal(1, ScreenshotCheck.Run(path));
     }

@@ -72,11 +72,7 @@ public class RecordReplayTests
         if (bad is not null) File.WriteAllBytes(path, bad);
         if (fault is "named pipe" or "device") File.Delete(path);
         if (fault == "device") File.CreateSymbolicLink(path, "/dev/zero");
-        if (fault == "named pipe")
-        {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
-            mkfifo.WaitForExit();
-        }
+        if (fault == "named pipe") TempFolder.MakeNamedPipe(path);
 
         var error = Assert.Throws<RecordingFormatException>(() => Replay.Load(path));
         Assert.Equal(message, error.Message);
