@@ -8,13 +8,13 @@ namespace Snakeline.Desktop;
 /// </summary>
 internal static class RaylibCapture
 {
-    /// <summary>Call once the window is open.</summary>
+    /// <summary>Call once the window is open and the game built on the worker is ready.</summary>
     /// <remarks>
     /// raylib saves those files into the folder held in the buffer its <c>GetWorkingDirectory</c> fills, as
     /// it was filled when the window opened, and uses that folder for nothing else. Filling it once more
     /// inside a private folder that is then removed leaves raylib a folder that no longer exists, so its
-    /// saves fail with its own warning. The working directory is changed only for that one call, not while
-    /// the window opens, because the scene is built on workers meanwhile. Nothing may call
+    /// saves fail with its own warning. The working directory is changed only for that one call, and only
+    /// once the game has been built, so the worker building it never sees the private folder. Nothing may call
     /// <c>GetWorkingDirectory</c> afterwards (raylib's <c>ChangeDirectory</c> and OBJ model loader do).
     /// </remarks>
     public static void Disarm()

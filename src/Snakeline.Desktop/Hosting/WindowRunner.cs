@@ -30,13 +30,13 @@ internal static class WindowRunner
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) return NoWindow("the window could not be opened");
-        RaylibCapture.Disarm();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(width / 4, height / 4);
         try
         {
             start.WindowOpened(GetWindowScaleDPI().X * 96f, tape);
             HostedScene scene = start.Scene(out DesktopPlatform platform, out string audio);
+            RaylibCapture.Disarm();
             return Loop(options, scene, platform, audio, width, height, tape, font);
         }
         finally

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -29,11 +28,8 @@ internal static unsafe class AlphaTexture
 
     private static bool TrySwizzle(uint id)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return false;
-        if (!NativeLibrary.TryGetExport(library, "glad_glBindTexture", out IntPtr bindSlot)
-            || !NativeLibrary.TryGetExport(library, "glad_glTexParameteriv", out IntPtr parameterSlot)) return false;
-        var bindTexture = *(delegate* unmanaged<uint, uint, void>*)bindSlot;
-        var texParameteriv = *(delegate* unmanaged<uint, uint, int*, void>*)parameterSlot;
+        var bindTexture = (delegate* unmanaged[Stdcall]<uint, uint, void>)GlEntry.Find("glad_glBindTexture");
+        var texParameteriv = (delegate* unmanaged[Stdcall]<uint, uint, int*, void>)GlEntry.Find("glad_glTexParameteriv");
         if (bindTexture is null || texParameteriv is null) return false;
         int* swizzle = stackalloc int[] { One, One, One, Red };
         bindTexture(Texture2DTarget, id);

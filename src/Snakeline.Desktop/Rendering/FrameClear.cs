@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -21,11 +20,7 @@ internal sealed unsafe class FrameClear
     /// <summary>Call with the window open: the GL entry points are loaded by then.</summary>
     public FrameClear()
     {
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
-            && NativeLibrary.TryGetExport(library, "glad_glClear", out IntPtr entry))
-        {
-            _glClear = *(delegate* unmanaged[Stdcall]<uint, void>*)entry;
-        }
+        _glClear = (delegate* unmanaged[Stdcall]<uint, void>)GlEntry.Find("glad_glClear");
     }
 
     public void Clear(Raylib_cs.Color color)
