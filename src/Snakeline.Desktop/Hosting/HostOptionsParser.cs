@@ -85,13 +85,13 @@ public static class HostOptionsParser
                     break;
                 case "--fill-rate":
                     if (!TryValue(args, ref i, out string r, out error)) return false;
-                    if (!float.TryParse(r, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                    if (!float.TryParse(r, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !IsFillRate(rate))
                         return Fail($"--fill-rate needs a number from 0 to 1, not '{r}'.", out error);
                     fillRate = rate;
                     break;
                 case "--ad-load-delay":
                     if (!TryValue(args, ref i, out string dl, out error)) return false;
-                    if (!float.TryParse(dl, NumberStyles.Float, CultureInfo.InvariantCulture, out float delay) || !(delay >= 0f && delay <= 600f))
+                    if (!float.TryParse(dl, NumberStyles.Float, CultureInfo.InvariantCulture, out float delay) || !IsAdLoadDelay(delay))
                         return Fail($"--ad-load-delay needs a number of seconds from 0 to 600, not '{dl}'.", out error);
                     loadDelay = delay;
                     break;
@@ -145,6 +145,12 @@ public static class HostOptionsParser
         value = args[++i];
         return true;
     }
+
+    /// <summary>The ad fill rates a run accepts, from the command line or a recording.</summary>
+    internal static bool IsFillRate(float rate) => rate >= 0f && rate <= 1f;
+
+    /// <summary>The ad load delays, in seconds, a run accepts, from the command line or a recording.</summary>
+    internal static bool IsAdLoadDelay(float seconds) => seconds >= 0f && seconds <= 600f;
 
     // A file the run writes at its end is checked now, so a long run is not lost to a folder of that name.
     private static bool TryPath(IReadOnlyList<string> args, ref int i, out string? path, out string error, bool file = false)

@@ -144,8 +144,8 @@ internal static class RecordingFile
         float? loadDelay = ReadOptionalFloat(r);
         bool? internet = ReadOptionalBool(r);
         // The launch options are checked as on the command line: a file from elsewhere must not pick the peers.
-        if (fillRate is float rate && !(rate >= 0f && rate <= 1f)) throw new FormatException($"fill rate {rate} is not from 0 to 1");
-        if (loadDelay is float delay && !(delay >= 0f && delay <= 600f)) throw new FormatException($"ad load delay {delay} is not from 0 to 600 s");
+        if (fillRate is float rate && !HostOptionsParser.IsFillRate(rate)) throw new FormatException($"fill rate {rate} is not from 0 to 1");
+        if (loadDelay is float delay && !HostOptionsParser.IsAdLoadDelay(delay)) throw new FormatException($"ad load delay {delay} is not from 0 to 600 s");
         string statsUrl = r.ReadString();
         if (statsUrl.Length > 0 && ServicesConfig.CheckBaseUrl(statsUrl) is { } badStats) throw new FormatException($"statistics address {badStats}");
         string remoteConfig = r.ReadString();
