@@ -25,7 +25,8 @@ public sealed class SoundManager : Component
 
     private float _previousTimeScale;
     private AudioSource?[]? _sources;
-    // One bit per source held for an ad, in the order of Sources.
+    // One bit per source held for an ad, in the order of Sources; the music comes first.
+    private const int MusicBit = 1;
     private int _heldForAds;
     private bool _isPausedForAds;
 
@@ -62,24 +63,15 @@ public sealed class SoundManager : Component
     {
         World.Prefs.SetInt(IsSoundOnKey, isSoundOn ? 1 : 0);
         World.Prefs.Checkpoint();
-        SetMuted(backgroundMusicSource, !isSoundOn);
-        SetMuted(blockExplosion, !isSoundOn);
-        SetMuted(blockComboExplosion, !isSoundOn);
-        SetMuted(collectibleHit, !isSoundOn);
-        SetMuted(btnClick, !isSoundOn);
-        SetMuted(newSkinUnlocked, !isSoundOn);
-        SetMuted(gameOver, !isSoundOn);
-        SetMuted(passingBetweenBlocks, !isSoundOn);
-        SetMuted(skinSelect, !isSoundOn);
-        SetMuted(levelUp, !isSoundOn);
+        foreach (AudioSource? source in Sources) SetMuted(source, !isSoundOn);
         if (backgroundMusicSource is null) return;
         // Under an ad the music waits for the ad's end to go on.
-        if (isSoundOn && _isPausedForAds) _heldForAds |= backgroundMusicSource.IsPaused ? 1 : 0;
+        if (isSoundOn && _isPausedForAds) _heldForAds |= backgroundMusicSource.IsPaused ? MusicBit : 0;
         else if (isSoundOn) backgroundMusicSource.Resume();
         else
         {
             backgroundMusicSource.Pause();
-            _heldForAds &= ~1;
+            _heldForAds &= ~MusicBit;
         }
     }
 
