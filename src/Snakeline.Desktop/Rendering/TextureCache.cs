@@ -35,33 +35,26 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         plainWhite = opaque = true;
         if (texture is null) return White;
-        if (_slots.TryGetValue(texture, out Slot? slot))
+        if (!_slots.TryGetValue(texture, out Slot? slot)) _slots[texture] = slot = new Slot();
+        slot.LastUsed = _frame;
+        if (!slot.Loaded || slot.Version != texture.Version)
         {
-            slot.LastUsed = _frame;
-            if (!slot.Loaded)
+            if (slot.Loaded)
+            {
+                fixed (byte* pixels = Stage(texture)) UpdateTexture(slot.Gpu, pixels);
+            }
+            else
             {
                 slot.Gpu = Upload(texture);
                 slot.Loaded = true;
-                slot.Version = texture.Version;
-                slot.PlainWhite = IsPlainWhite(texture);
-                slot.Opaque = IsOpaque(texture);
             }
-            else if (slot.Version != texture.Version)
-            {
-                fixed (byte* pixels = Stage(texture)) UpdateTexture(slot.Gpu, pixels);
-                slot.Version = texture.Version;
-                slot.PlainWhite = IsPlainWhite(texture);
-                slot.Opaque = IsOpaque(texture);
-            }
-            plainWhite = slot.PlainWhite;
-            opaque = slot.Opaque;
-            return slot.Gpu;
+            slot.Version = texture.Version;
+            slot.PlainWhite = IsPlainWhite(texture);
+            slot.Opaque = IsOpaque(texture);
         }
-        Texture2D gpu = Upload(texture);
-        plainWhite = IsPlainWhite(texture);
-        opaque = IsOpaque(texture);
-        _slots[texture] = new Slot { Gpu = gpu, Loaded = true, Version = texture.Version, LastUsed = _frame, PlainWhite = plainWhite, Opaque = opaque };
-        return gpu;
+        plainWhite = slot.PlainWhite;
+        opaque = slot.Opaque;
+        return slot.Gpu;
     }
 
     /// <summary>Once per frame: releases textures nobody drew for a while.</summary>
