@@ -19,9 +19,9 @@ internal static class RecordingFile
     private static readonly byte[] Magic = "SLREC"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxFiles = 16;
-    private const int MaxFileBytes = 16 * 1024 * 1024;
+    private const int MaxSavedFileBytes = 16 * 1024 * 1024;
     private const int MaxFrames = 60 * 60 * 60 * 24;
-    private const long MaxLength = 64L * 1024 * 1024;
+    private const long MaxRecordingBytes = 64L * 1024 * 1024;
 
     private const byte TimeChanged = 1, PositionChanged = 2, PointerChanged = 4, KeysChanged = 8, Paused = 16;
 
@@ -60,7 +60,7 @@ internal static class RecordingFile
             FileKind kind = FileSystemFacts.Inspect(path, out long size);
             if (kind == FileKind.Directory) throw new RecordingFormatException("is a folder, not a recording");
             if (kind is not (FileKind.Regular or FileKind.Missing)) throw new RecordingFormatException("is not a regular file");
-            if (size > MaxLength) throw new RecordingFormatException($"is {size} bytes, more than a recording can be");
+            if (size > MaxRecordingBytes) throw new RecordingFormatException($"is {size} bytes, more than a recording can be");
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -161,7 +161,7 @@ internal static class RecordingFile
         {
             string name = r.ReadString();
             if (Array.IndexOf(Recording.StartFiles, name) < 0) throw new FormatException($"saved file '{name}' is not one a run starts from");
-            int length = Count(r.ReadInt32(), MaxFileBytes, "bytes in " + name);
+            int length = Count(r.ReadInt32(), MaxSavedFileBytes, "bytes in " + name);
             byte[] bytes = r.ReadBytes(length);
             if (bytes.Length != length) throw new EndOfStreamException($"{name} is cut short");
             files.Add((name, bytes));
