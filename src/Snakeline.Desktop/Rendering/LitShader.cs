@@ -167,7 +167,10 @@ internal sealed unsafe class LitShader : IDisposable
             if (IsLit) UnloadShader(Shader);
         }
 
-        private static string Flat(string source, string declaration) => source.Replace(declaration, "flat " + declaration, StringComparison.Ordinal);
+        // A declaration that is not there would quietly leave the colour interpolated: say so instead.
+        private static string Flat(string source, string declaration) => source.Contains(declaration, StringComparison.Ordinal)
+            ? source.Replace(declaration, "flat " + declaration, StringComparison.Ordinal)
+            : throw new InvalidOperationException($"the lit shader has no \"{declaration}\" to make flat");
 
         private void SetVector(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
