@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -8,23 +7,25 @@ namespace Snakeline.Desktop;
 /// The fixed portrait screen drawn straight into the window's back buffer: a viewport and a scissor
 /// place it in the letterbox, and a projection in canvas pixels lets every pass draw as if the canvas
 /// were the window. No render texture, so no full-screen clear and copy per frame; screenshots read the
-/// back buffer before it is presented.
+/// back buffer before it is presented. Needs the window open.
 /// </summary>
 internal sealed class CanvasTarget(int width, int height)
 {
+    private readonly FrameClear _clear = new();
+    private bool _scissored;
+
     public int Width { get; } = width;
 
     public int Height { get; } = height;
 
-    /// <summary>Call after BeginDrawing: the bars are cleared black and drawing is held to <paramref name="box"/>.</summary>
+    /// <summary>Call after BeginDrawing: drawing is held to <paramref name="box"/> until <see cref="End"/>.</summary>
     public void Begin(in Letterbox box)
     {
         Viewport area = Area(box);
         int windowWidth = GetRenderWidth(), windowHeight = GetRenderHeight();
-        bool bars = area.X > 0 || area.Y > 0 || area.Width < windowWidth || area.Height < windowHeight;
-        if (bars)
+        _scissored = area.X > 0 || area.Y > 0 || area.Width < windowWidth || area.Height < windowHeight;
+        if (_scissored)
         {
-            ClearBackground(Raylib_cs.Color.Black);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(area.X, windowHeight - area.Y - area.Height, area.Width, area.Height);
         }
@@ -32,12 +33,25 @@ internal sealed class CanvasTarget(int width, int height)
         Project(Width, Height);
     }
 
+    /// <summary>
+    /// Clears the whole window, the bars beside the canvas too, to <paramref name="color"/>: one clear of
+    /// every buffer. Under a scissor a software driver clears by drawing a quad, and clearing the bars and
+    /// the canvas apart would pay for the canvas twice.
+    /// </summary>
+    public void Clear(Raylib_cs.Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_scissored) Rlgl.DisableScissorTest();
+        _clear.Clear(color);
+        if (_scissored) Rlgl.EnableScissorTest();
+    }
+
     /// <summary>Flushes what was drawn and gives the whole window back to raylib's own projection.</summary>
-    [SuppressMessage("Performance", "CA1822", Justification = "Closes what Begin opened on this target; the pair belongs to the object.")]
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        _scissored = false;
         int windowWidth = GetRenderWidth(), windowHeight = GetRenderHeight();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Project(windowWidth, windowHeight);

@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// Draws one world onto the canvas: background, the 3D pass (meshes, sprites, particles) through the main
+/// Draws one world onto the canvas: the clear to the backdrop's colour, the 3D pass (meshes, sprites, particles) through the main
 /// camera, world text, then the UI canvas. Needs a live window; owns every GPU resource it uploads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -24,7 +24,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextCache _text;
     private readonly WorldTextPass _worldText;
     private readonly PlainShader2D _plain2D = new();
-    private readonly FrameClear _clear = new();
     private readonly UIPass _ui;
     private readonly List<UIDrawCommand> _commands = new(256);
     private readonly Font _font;
@@ -50,14 +49,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Extra UI commands appended after the canvas's own (the demo scene draws its panel this way).</summary>
     public Action<List<UIDrawCommand>>? ExtraUI { get; set; }
 
-    /// <summary>Draws into the current render target, which must be the canvas size.</summary>
-    public void Draw(World world, bool showFps)
+    /// <summary>Draws onto <paramref name="canvas"/>, between its Begin and End; the bars beside it take the backdrop's colour.</summary>
+    public void Draw(World world, CanvasTarget canvas, bool showFps)
     {
         RenderRegistry rendering = world.Rendering;
         CameraView view = CameraView.For(rendering, _width, _height);
         Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
         Engine.Color background = backdrop ?? rendering.BackgroundColor;
-        _clear.Clear(ColorBytes.From(background with { A = 1f }));
+        canvas.Clear(ColorBytes.From(background with { A = 1f }));
 
         if (view.IsValid) Draw3D(rendering, view);
         _worldText.Draw(rendering, view);
