@@ -55,8 +55,7 @@ internal sealed class SceneRenderer : IDisposable
         RenderRegistry rendering = world.Rendering;
         CameraView view = CameraView.For(rendering, _width, _height);
         Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
-        Engine.Color background = backdrop ?? rendering.BackgroundColor;
-        canvas.Clear(ColorBytes.From(background with { A = 1f }));
+        canvas.Clear(Background(rendering, backdrop) with { A = 255 });
 
         if (view.IsValid) Draw3D(rendering, view);
         _worldText.Draw(rendering, view);
@@ -81,6 +80,13 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _plain2D.Dispose();
         if (!_fontIsDefault) UnloadFont(_font);
+    }
+
+    // The ground lies in front of a backdrop, and the backdrop is only drawn where nothing covers it.
+    private Raylib_cs.Color Background(RenderRegistry rendering, Engine.Color? backdrop)
+    {
+        if (rendering.Ground is { } ground) return _shader.Shade(ground, -Vector3.UnitZ);
+        return ColorBytes.From(backdrop ?? rendering.BackgroundColor);
     }
 
     private void Draw3D(RenderRegistry rendering, in CameraView view)

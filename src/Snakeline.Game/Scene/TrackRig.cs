@@ -14,10 +14,11 @@ public static class TrackRig
     // Depths of the surfaces facing the camera (it looks along +z): the lanes lie a little above the ground.
     private const float GroundZ = 0.7f;
     private const float LaneZ = 0.66f;
-    private const float GroundOverlap = 0.05f;
+    private const float EdgeTopZ = 0.25f;
 
     public static TrackScroller Build(World world, GameArt art, Transform cameraHolder)
     {
+        world.Rendering.Ground = art.Track;
         var root = new GameObject(world, "Track");
         var scroller = root.AddComponent(new TrackScroller { follow = cameraHolder, tileLength = TileLength, keepBelow = 15f });
         for (int i = 0; i < TileCount; i++) scroller.AddTile(BuildTile(world, art, root.Transform, i));
@@ -27,20 +28,17 @@ public static class TrackRig
     private static Transform BuildTile(World world, GameArt art, Transform parent, int index)
     {
         var tile = new GameObject(world, $"TrackTile_{index}", parent);
-        // The ground and the lanes are flat bands seen from above: quads, not slabs whose sides would
-        // only be hidden again. The ground shows between the lanes, so it is laid in strips there, each
-        // reaching a little under the lanes beside it: the lanes lie nearer the camera, and strips that
-        // only met their edges would leave a hairline of backdrop between them.
-        Band(world, tile.Transform, "GroundOuterLeft", art.Track, 2.85f - GroundOverlap, 4.7f, GroundZ);
-        Band(world, tile.Transform, "GroundInnerLeft", art.Track, 0.25f, 1.15f + GroundOverlap, GroundZ);
-        Band(world, tile.Transform, "GroundInnerRight", art.Track, -1.15f - GroundOverlap, -0.25f, GroundZ);
-        Band(world, tile.Transform, "GroundOuterRight", art.Track, -4.7f, -2.85f + GroundOverlap, GroundZ);
+        // The lanes are flat bands seen from above: quads, not slabs whose sides would only be hidden again.
+        // The ground between them is not drawn at all: the view is cleared to it. Beyond the edges, bands
+        // in the backdrop's colour stand where the backdrop shows past the track.
+        Band(world, tile.Transform, "BeyondLeft", art.Beyond, 4.625f, 40f, GroundZ);
+        Band(world, tile.Transform, "BeyondRight", art.Beyond, -40f, -4.625f, GroundZ);
         Band(world, tile.Transform, "LaneLeft", art.Lane, 1.15f, 2.85f, LaneZ);
         Band(world, tile.Transform, "LaneRight", art.Lane, -2.85f, -1.15f, LaneZ);
         Band(world, tile.Transform, "Centre", art.CenterLine, -0.25f, 0.25f, LaneZ);
-        // The edges stand up from the track, and their sides show.
-        Slab(world, tile.Transform, "EdgeLeft", art.LaneEdge, new Vector3(4.5f, 0f, 0.5f), new Vector3(0.25f, TileLength, 0.5f));
-        Slab(world, tile.Transform, "EdgeRight", art.LaneEdge, new Vector3(-4.5f, 0f, 0.5f), new Vector3(0.25f, TileLength, 0.5f));
+        // The edges stand up from the ground, and their sides show down to it.
+        Slab(world, tile.Transform, "EdgeLeft", art.LaneEdge, new Vector3(4.5f, 0f, (EdgeTopZ + GroundZ) * 0.5f), new Vector3(0.25f, TileLength, GroundZ - EdgeTopZ));
+        Slab(world, tile.Transform, "EdgeRight", art.LaneEdge, new Vector3(-4.5f, 0f, (EdgeTopZ + GroundZ) * 0.5f), new Vector3(0.25f, TileLength, GroundZ - EdgeTopZ));
         return tile.Transform;
     }
 

@@ -9,6 +9,7 @@ public sealed class GameArt
     {
         Synth = new SoundSynth();
         Track = new Material("Track", Palette.Track);
+        Beyond = new Material("Beyond", Palette.Background) { Unlit = true };
         Lane = new Material("Lane", Palette.Lane);
         LaneEdge = new Material("LaneEdge", Palette.LaneEdge) { Emission = 0.15f };
         CenterLine = new Material("CenterLine", Palette.CenterLine);
@@ -26,6 +27,9 @@ public sealed class GameArt
     public SoundSynth Synth { get; }
 
     public Material Track { get; }
+
+    /// <summary>What lies past the track's edges: the backdrop's colour, unlit as the backdrop is.</summary>
+    public Material Beyond { get; }
 
     public Material Lane { get; }
 
