@@ -10,10 +10,19 @@ internal sealed class PreferenceSnapshot
 
     public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries => _entries;
 
-    public void CopyFrom(Dictionary<string, PreferenceValue> values)
+    /// <summary>The hand-over this snapshot was taken at; its texts are written as of then.</summary>
+    public long HandOver { get; private set; }
+
+    /// <summary>On the main thread: copies the values, and has every owner-kept text pass on its changes.</summary>
+    public void CopyFrom(Dictionary<string, PreferenceValue> values, long handOver)
     {
+        HandOver = handOver;
         _entries.Clear();
-        foreach (KeyValuePair<string, PreferenceValue> entry in values) _entries.Add(entry);
+        foreach (KeyValuePair<string, PreferenceValue> entry in values)
+        {
+            _entries.Add(entry);
+            entry.Value.Text?.Capture(handOver);
+        }
     }
 
     /// <summary>Sorted, so that the file changes only where a value changed.</summary>
