@@ -15,6 +15,8 @@ public static class TrackRig
     private const float GroundZ = 0.7f;
     private const float LaneZ = 0.66f;
     private const float EdgeTopZ = 0.25f;
+    // Far enough past the edges for the corners of a tilted, shaken view.
+    private const float BeyondX = 8f;
 
     public static TrackScroller Build(World world, GameArt art, Transform cameraHolder)
     {
@@ -31,8 +33,8 @@ public static class TrackRig
         // The lanes are flat bands seen from above: quads, not slabs whose sides would only be hidden again.
         // The ground between them is not drawn at all: the view is cleared to it. Beyond the edges, bands
         // in the backdrop's colour stand where the backdrop shows past the track.
-        Band(world, tile.Transform, "BeyondLeft", art.Beyond, 4.625f, 40f, GroundZ);
-        Band(world, tile.Transform, "BeyondRight", art.Beyond, -40f, -4.625f, GroundZ);
+        Band(world, tile.Transform, "BeyondLeft", art.Beyond, 4.625f, BeyondX, GroundZ);
+        Band(world, tile.Transform, "BeyondRight", art.Beyond, -BeyondX, -4.625f, GroundZ);
         Band(world, tile.Transform, "LaneLeft", art.Lane, 1.15f, 2.85f, LaneZ);
         Band(world, tile.Transform, "LaneRight", art.Lane, -2.85f, -1.15f, LaneZ);
         Band(world, tile.Transform, "Centre", art.CenterLine, -0.25f, 0.25f, LaneZ);

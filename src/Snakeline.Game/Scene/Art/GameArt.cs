@@ -9,10 +9,10 @@ public sealed class GameArt
     {
         Synth = new SoundSynth();
         Track = new Material("Track", Palette.Track);
-        Beyond = new Material("Beyond", Palette.Background) { Unlit = true };
-        Lane = new Material("Lane", Palette.Lane);
+        Beyond = new Material("Beyond", Palette.Background) { Unlit = true, Underlay = true };
+        Lane = new Material("Lane", Palette.Lane) { Underlay = true };
         LaneEdge = new Material("LaneEdge", Palette.LaneEdge) { Emission = 0.15f };
-        CenterLine = new Material("CenterLine", Palette.CenterLine);
+        CenterLine = new Material("CenterLine", Palette.CenterLine) { Underlay = true };
         Head = new Material("Head", Palette.Head, StripeTexture()) { Emission = 0.2f };
         Body = new Material("Body", Palette.Body) { Emission = 0.15f };
         BlockGreen = new Material("BlockGreen", Palette.BlockGreen) { Emission = 0.12f };
