@@ -13,7 +13,8 @@ public sealed class LevelStatisticsStorage : Component
     public const string PrefsKey = "LevelStatistics";
     public const string DamagedPrefsKey = "LevelStatistics.damaged";
 
-    // New levels take their records from a batch made ahead, so that reaching one allocates nothing.
+    // New levels take their records from a batch made ahead, so that reaching one allocates nothing
+    // (but for one level in so many).
     private const int RecordBatch = 16;
 
     public readonly List<LevelStatistics> levelStatisticsContainer = new();
@@ -24,7 +25,11 @@ public sealed class LevelStatisticsStorage : Component
     /// <summary>Changes whenever the list is emptied or reloaded, so holders of a record know to look it up again.</summary>
     public int Version { get; private set; }
 
-    protected override void Awake() => Load();
+    protected override void Awake()
+    {
+        Load();
+        Refill();
+    }
 
     /// <summary>The record of a level, made when the level is first played; the list stays ordered by level.</summary>
     public LevelStatistics Get(int levelIndex)
@@ -81,11 +86,14 @@ public sealed class LevelStatisticsStorage : Component
 
     private LevelStatistics Fresh()
     {
-        if (_fresh.Count == 0)
-        {
-            levelStatisticsContainer.EnsureCapacity(levelStatisticsContainer.Count + RecordBatch);
-            for (int i = 0; i < RecordBatch; i++) _fresh.Push(new LevelStatistics());
-        }
+        if (_fresh.Count == 0) Refill();
         return _fresh.Pop();
+    }
+
+    // Made at start for the levels a session reaches, and again every so many new levels after that.
+    private void Refill()
+    {
+        levelStatisticsContainer.EnsureCapacity(levelStatisticsContainer.Count + RecordBatch);
+        while (_fresh.Count < RecordBatch) _fresh.Push(new LevelStatistics());
     }
 }
