@@ -13,7 +13,7 @@ internal static class WindowIcon
     private static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
     /// <summary>Every size's RGBA bytes, one after the other.</summary>
-    public static Task<byte[]> Draw() => Task.Run(() =>
+    public static Task<byte[]> Draw() => OperatingSystem.IsMacOS() ? Task.FromResult(Array.Empty<byte>()) : Task.Run(() =>
     {
         var bytes = new byte[Sizes.Sum(s => s * s * 4)];
         int at = 0;
@@ -33,6 +33,7 @@ internal static class WindowIcon
     public static unsafe void Apply(Task<byte[]> drawn)
     {
         byte[] pixels = drawn.GetAwaiter().GetResult();
+        if (pixels.Length == 0) return;
         var images = new Image[Sizes.Length];
         fixed (byte* start = pixels)
         fixed (Image* first = images)
