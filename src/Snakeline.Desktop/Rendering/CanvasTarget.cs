@@ -12,7 +12,10 @@ namespace Snakeline.Desktop;
 internal sealed class CanvasTarget(int width, int height)
 {
     private readonly FrameClear _clear = new();
-    private bool _scissored;
+    private Viewport _area;
+    private int _windowHeight;
+    private bool _bars;
+    private bool _rowsHeld;
 
     public int Width { get; } = width;
 
@@ -21,10 +24,10 @@ internal sealed class CanvasTarget(int width, int height)
     /// <summary>Call after BeginDrawing: drawing is held to <paramref name="box"/> until <see cref="End"/>.</summary>
     public void Begin(in Letterbox box)
     {
-        Viewport area = Area(box);
-        int windowWidth = GetRenderWidth(), windowHeight = GetRenderHeight();
-        _scissored = area.X > 0 || area.Y > 0 || area.Width < windowWidth || area.Height < windowHeight;
-        if (_scissored)
+        Viewport area = _area = Area(box);
+        int windowWidth = GetRenderWidth(), windowHeight = _windowHeight = GetRenderHeight();
+        _bars = area.X > 0 || area.Y > 0 || area.Width < windowWidth || area.Height < windowHeight;
+        if (_bars)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(area.X, windowHeight - area.Y - area.Height, area.Width, area.Height);
@@ -41,9 +44,31 @@ internal sealed class CanvasTarget(int width, int height)
     public void Clear(Raylib_cs.Color color)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_scissored) Rlgl.DisableScissorTest();
+        if (_bars) Rlgl.DisableScissorTest();
         _clear.Clear(color);
-        if (_scissored) Rlgl.EnableScissorTest();
+        if (_bars) Rlgl.EnableScissorTest();
+    }
+
+    /// <summary>
+    /// Holds what is drawn next to the canvas rows from <paramref name="top"/> to <paramref name="bottom"/> (canvas
+    /// pixels, rows partly inside included); the whole height gives the whole canvas back.
+    /// </summary>
+    public void HoldRows(float top, float bottom)
+    {
+        bool whole = top <= 0f && bottom >= Height;
+        if (whole == !_rowsHeld) return;
+        Rlgl.DrawRenderBatchActive();
+        _rowsHeld = !whole;
+        if (whole && !_bars)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        float scale = _area.Height / (float)Height;
+        int first = whole ? 0 : Math.Clamp((int)MathF.Floor(top * scale), 0, _area.Height);
+        int last = whole ? _area.Height : Math.Clamp((int)MathF.Ceiling(bottom * scale), first, _area.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(_area.X, _windowHeight - _area.Y - last, _area.Width, last - first);
     }
 
     /// <summary>Flushes what was drawn and gives the whole window back to raylib's own projection.</summary>
@@ -51,7 +76,7 @@ internal sealed class CanvasTarget(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        _scissored = false;
+        _bars = _rowsHeld = false;
         int windowWidth = GetRenderWidth(), windowHeight = GetRenderHeight();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Project(windowWidth, windowHeight);

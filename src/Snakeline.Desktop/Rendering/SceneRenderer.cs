@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// Draws one world onto the canvas: the clear to the backdrop's colour, the 3D pass (meshes, sprites, particles) through the main
+/// Draws one world onto the canvas: the clear to the ground's or the backdrop's colour, the 3D pass (meshes, sprites, particles) through the main
 /// camera, world text, then the UI canvas. Needs a live window; owns every GPU resource it uploads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -57,12 +57,16 @@ internal sealed class SceneRenderer : IDisposable
         Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
         canvas.Clear(Background(rendering, backdrop) with { A = 255 });
 
-        if (view.IsValid) Draw3D(rendering, view);
-        _worldText.Draw(rendering, view);
-
         _commands.Clear();
         world.UI.CollectDrawCommands(_commands);
         ExtraUI?.Invoke(_commands);
+        // Rows under an opaque strip across the whole canvas (the ad banner) are not drawn beneath it.
+        UICover.OpenRows(_commands, _width, _height, out float top, out float bottom);
+        canvas.HoldRows(top, bottom);
+        if (view.IsValid) Draw3D(rendering, view);
+        _worldText.Draw(rendering, view);
+        canvas.HoldRows(0f, _height);
+
         _ui.Draw(_commands);
         _commands.Clear();
 
