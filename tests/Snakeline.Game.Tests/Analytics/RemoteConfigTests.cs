@@ -145,6 +145,22 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void A_redirect_to_another_host_leaves_the_defaults_and_is_never_asked_for()
+    {
+        using var f = new RemoteConfigFixture(new SdkSettings { RemoteConfigSource = "https://config.example.com/snakeline.json" });
+        f.Answer = url => Task.FromResult(new HttpResult(302, string.Empty, null) { Location = "https://192.0.2.1/snakeline.json" });
+        f.Remote.AddDefault("rate_dialog_show_percentage", "0");
+
+        f.RunUntilFetchSettled();
+
+        Assert.Equal(["https://config.example.com/snakeline.json"], f.Requests);
+        Assert.Contains("Fetch failed for unknown reason", f.T.Log.Lines);
+        Assert.Contains(f.T.Log.Lines, l => l.StartsWith("Remote configuration: ") && l.EndsWith(
+            "redirected to 'https://192.0.2.1/snakeline.json', which is refused: a redirect may not leave 'config.example.com' for '192.0.2.1'"));
+        Assert.Equal(0, f.Remote.GetValue<int>("rate_dialog_show_percentage"));
+    }
+
+    [Fact]
     public void An_unreachable_url_leaves_the_defaults()
     {
         using var f = new RemoteConfigFixture(new SdkSettings { RemoteConfigSource = "http://127.0.0.1:9/config.json" });
