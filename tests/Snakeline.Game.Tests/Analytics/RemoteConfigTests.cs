@@ -38,6 +38,24 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void Remote_numbers_out_of_range_keep_their_defaults_in_every_numeric_view()
+    {
+        using var f = new RemoteConfigFixture(fileText: """{ "big": 1e26, "real": "1e400", "count": "3" }""");
+        f.Remote.AddDefault("big", "5000000000");
+        f.Remote.AddDefault("real", "0.25");
+        f.Remote.AddDefault("count", "7");
+
+        f.RunUntilFetchSettled();
+
+        Assert.Equal(5_000_000_000L, f.Remote.GetValue<long>("big"));
+        Assert.Equal(0.25, f.Remote.GetValue<double>("real"));
+        Assert.Equal(3, f.Remote.GetValue<int>("count"));
+        Assert.Equal("1e26", f.Remote.GetValue<string>("big"));
+        Assert.Contains("### [FirebaseRemote]: the remote value of 'big' (1e26) is not a whole number of 64 bits; its default (5000000000) stays", f.T.Log.Lines);
+        Assert.Contains("### [FirebaseRemote]: the remote value of 'real' (1e400) is not a finite number; its default (0.25) stays", f.T.Log.Lines);
+    }
+
+    [Fact]
     public void The_first_registration_of_a_key_wins_and_scene_defaults_come_before_the_built_in_ones()
     {
         using var f = new RemoteConfigFixture();
