@@ -32,6 +32,7 @@ public class GameSettingsTests
     [InlineData("\"baseUrl\": \"http://127.0.0.1:5080/games/\"", "\"baseUrl\": \"http://stats.example.com/games/\"", "statistics.baseUrl")]
     [InlineData("\"baseUrl\": \"http://127.0.0.1:5080/games/\"", "\"baseUrl\": \"https://stats.example.com/games\"", "statistics.baseUrl")]
     [InlineData("\"source\": \"\"", "\"source\": \"ftp://config.example.com/c.json\"", "remoteConfig.source")]
+    [InlineData("\"source\": \"\"", "\"source\": \"../../../../etc/passwd\"", "remoteConfig.source")]
     [InlineData("\"dependencyCheck\": \"Available\"", "\"dependencyCheck\": \"Maybe\"", "sdk.dependencyCheck")]
     public void A_damaged_value_is_reported_with_the_file_and_the_field(string original, string replacement, string field)
     {
@@ -40,6 +41,24 @@ public class GameSettingsTests
 
         Assert.False(settings.IsValid);
         Assert.Contains(settings.Errors, e => e.StartsWith("settings.json: ", StringComparison.Ordinal) && e.Contains($"'{field}'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("remote.json", true)]
+    [InlineData("configs/./remote.json", true)]
+    [InlineData("configs/../remote.json", true)]
+    [InlineData("https://config.example.com/remote.json", true)]
+    [InlineData("../remote.json", false)]
+    [InlineData("../../../../etc/passwd", false)]
+    [InlineData("configs/../../remote.json", false)]
+    [InlineData("..\\..\\remote.json", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("\\\\server\\share\\remote.json", false)]
+    [InlineData("C:\\Users\\remote.json", false)]
+    public void A_remote_configuration_file_from_the_settings_stays_in_the_data_folder_and_from_the_command_line_may_be_anywhere(string source, bool inside)
+    {
+        Assert.Equal(inside, ServicesConfig.CheckSource(source) is null);
+        Assert.Null(ServicesConfig.CheckSource(source, anyPath: true));
     }
 
     [Theory]
