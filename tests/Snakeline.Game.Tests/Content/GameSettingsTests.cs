@@ -72,6 +72,23 @@ public class GameSettingsTests
         Assert.Contains(settings.Errors, e => e.StartsWith("settings.json", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(50 * 1024 * 1024, false)]
+    public void A_settings_file_over_the_content_size_cap_is_refused_before_it_is_read(int bytesOverCap, bool valid)
+    {
+        using var folder = new Testing.TempFolder();
+        string path = folder.File(GameSettings.FileName);
+        int shipped = System.Text.Encoding.UTF8.GetByteCount(Shipped);
+        File.WriteAllText(path, Shipped + new string(' ', ContentFile.MaxFileBytes - shipped + bytesOverCap));
+
+        GameSettings settings = GameSettings.Load(path);
+
+        Assert.Equal(valid, settings.IsValid);
+        if (!valid) Assert.Equal($"settings.json: larger than the {ContentFile.MaxFileBytes} bytes a content file can be, at {path}", Assert.Single(settings.Errors));
+    }
+
     [Fact]
     public void Interval_rules_out_of_order_are_refused()
     {
