@@ -181,13 +181,24 @@ public class RateUsTests
         Assert.Contains("### [RateUsPopup]: Trigger OnStart now.", f.A.T.Log.Lines);
     }
 
-    [Fact]
-    public void Fetched_remote_values_set_the_next_show_time_from_the_start_with_the_fetched_delay()
+    [Theory]
+    [InlineData("\"10\"", 10, false)]
+    [InlineData("10", 10, false)]
+    [InlineData("1e26", 90, true)]
+    [InlineData("\"99999999999\"", 90, true)]
+    [InlineData("12.5", 90, true)]
+    [InlineData("\"soon\"", 90, true)]
+    public void Fetched_remote_values_set_the_next_show_time_from_the_start_and_an_unusable_delay_keeps_its_default(string delay, int seconds, bool warned)
     {
-        using var f = new Fixture(isDebug: true, remoteFile: """{ "rate_dialog_delay": "10" }""");
+        using var f = new Fixture(isDebug: true, remoteFile: $$"""{ "rate_dialog_delay": {{delay}} }""");
         DateTime start = f.A.T.Clock.UtcNow;
         f.A.RunUntilCoreStarted();
         f.A.T.StepUntil(() => f.Remote.isUpdated);
-        Assert.Equal(start.AddSeconds(10), f.Controller.nextTimeShow);
+        Assert.Equal(start.AddSeconds(seconds), f.Controller.nextTimeShow);
+        Assert.Equal(seconds, f.Controller.showAfterSeconds);
+
+        string[] warnings = f.A.T.Log.Lines.Where(l => l.StartsWith("### [FirebaseRemote]: the remote value of 'rate_dialog_delay'")).ToArray();
+        Assert.Equal(warned ? 1 : 0, warnings.Length);
+        if (warned) Assert.EndsWith("is not a whole number of 32 bits; its default (90) stays", warnings[0]);
     }
 }
