@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
+using Snakeline.Sdk.Consent;
 
 namespace Snakeline.Game.Screens;
 
@@ -46,7 +47,7 @@ public sealed class BackButton : Component
         if (!input.KeyWentDown(Key.Escape) && !input.KeyWentDown(Key.Z) && !input.KeyWentDown(Key.Backspace)) return;
         HandlerStack stack = s_stack.In(World);
         int frame = World.Time.FrameCount;
-        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen()) return;
+        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen() || IsConsentAsked()) return;
         stack.HandledFrame = frame;
         World.Log.Info(" listeners.Peek() ");
         stack.Listeners[^1].Invoke();
@@ -62,6 +63,9 @@ public sealed class BackButton : Component
     // Looked up, not made: a scene without ads has none.
     private bool IsAdOnScreen() =>
         World.Scene.FindObjectOfType<AdNetworksManager>() is { IsInitialized: true } ads && (ads.IsShowingRewardedVideo() || ads.IsShowingInterstitial());
+
+    // The consent dialog must be answered: the back key neither dismisses it nor quits from under it.
+    private bool IsConsentAsked() => World.Scene.FindObjectOfType<TestConsentPlugin>() is { IsDialogShown: true };
 
     private sealed class HandlerStack
     {
