@@ -8,7 +8,10 @@
 #
 # LAUNCH_DISPLAY (default :170) is the display number to start Xvfb on; LAUNCH_LOAD (default: all cores
 # but two) busy loops run beside it; LAUNCH_SOUND=1 (default) starts a PulseAudio null sink so that the
-# sound device opens as on a desktop; SNAKELINE_GAME names the executable (default: the Release build).
+# sound device opens as on a desktop, found through PULSE_SERVER or, with LAUNCH_SOUND_FOUND=runtime, in
+# XDG_RUNTIME_DIR as a desktop session has it; LAUNCH_SHARED_DATA=1 gives every launch the same data
+# folder (the window's place and the consent answer come back, as for a player); SNAKELINE_GAME names the
+# executable (default: the Release build).
 # Needs xvfb, openbox, gdb and, for sound, pulseaudio and pulseaudio-utils. Run from the repository root;
 # it stops only what it started.
 set -uo pipefail
@@ -47,8 +50,13 @@ if [ "${LAUNCH_SOUND:-1}" = 1 ]; then
     --load="module-native-protocol-unix socket=$work/pulse/native" \
     --load="module-null-sink sink_name=launch_loop" >"$work/pulse.log" 2>&1 &
   pids+=("$!")
-  export PULSE_SERVER="unix:$work/pulse/native"
-  for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+  if [ "${LAUNCH_SOUND_FOUND:-server}" = runtime ]; then
+    export XDG_RUNTIME_DIR="$work"
+    for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+  else
+    export PULSE_SERVER="unix:$work/pulse/native"
+    for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+  fi
 fi
 
 for _ in $(seq "$load"); do
@@ -61,6 +69,7 @@ hangs=0
 crashes=0
 for i in $(seq "$launches"); do
   data="$work/data-$i"
+  [ "${LAUNCH_SHARED_DATA:-0}" = 1 ] && data="$work/data"
   mkdir -p "$data"
   (cd "$work" && exec "${game[@]}" --seconds 1.5 --consent accept --data-dir "$data" "$@") >"$work/out-$i.txt" 2>"$work/err-$i.txt" &
   pid=$!

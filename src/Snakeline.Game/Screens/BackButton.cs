@@ -8,11 +8,14 @@ namespace Snakeline.Game.Screens;
 /// The back key (the phone's system back; Escape, Z or Backspace on a desktop). Panels push their close
 /// handler onto the app-wide <see cref="listeners"/> stack when they show and pop it when they hide; the
 /// key invokes the top entry. Each back button puts its quit at the bottom, so with nothing open the key
-/// quits the app.
+/// quits the app; on a desktop that goes through the <see cref="PauseMenu"/>, which pauses a run or asks first.
 /// </summary>
 public sealed class BackButton : Component
 {
     private static readonly WorldStatic<HandlerStack> s_stack = new(static () => new HandlerStack());
+
+    /// <summary>What the bottom of the stack does on a desktop: pause a run or ask before quitting; without it the app quits.</summary>
+    public PauseMenu? pauseMenu;
 
     private Action? _exitGame;
 
@@ -28,9 +31,14 @@ public sealed class BackButton : Component
         if (listeners.Count > 0) listeners.RemoveAt(listeners.Count - 1);
     }
 
-    /// <summary>The bottom entry: leaves the app.</summary>
+    /// <summary>The bottom entry: leaves the app, through the pause menu when there is one.</summary>
     public void ExitGame()
     {
+        if (pauseMenu is not null)
+        {
+            pauseMenu.OnBackWithNothingOpen();
+            return;
+        }
         World.Log.Info("BackButton: exit game");
         World.Platform.Quit();
     }
