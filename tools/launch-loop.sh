@@ -10,8 +10,10 @@
 # but two) busy loops run beside it; LAUNCH_SOUND=1 (default) starts a PulseAudio null sink so that the
 # sound device opens as on a desktop, found through PULSE_SERVER or, with LAUNCH_SOUND_FOUND=runtime, in
 # XDG_RUNTIME_DIR as a desktop session has it; LAUNCH_SHARED_DATA=1 gives every launch the same data
-# folder (the window's place and the consent answer come back, as for a player); SNAKELINE_GAME names the
-# executable (default: the Release build).
+# folder (the window's place and the consent answer come back, as for a player); LAUNCH_QUIT=close runs
+# each launch without a time limit and closes its window through the window manager (Alt+F4) after
+# LAUNCH_RUN seconds (default 3), as a player does; SNAKELINE_GAME names the executable (default: the
+# Release build). Copy the script elsewhere before changing it while it runs: bash reads it as it goes.
 # Needs xvfb, openbox, gdb and, for sound, pulseaudio and pulseaudio-utils. Run from the repository root;
 # it stops only what it started.
 set -uo pipefail
@@ -71,8 +73,16 @@ for i in $(seq "$launches"); do
   data="$work/data-$i"
   [ "${LAUNCH_SHARED_DATA:-0}" = 1 ] && data="$work/data"
   mkdir -p "$data"
-  (cd "$work" && exec "${game[@]}" --seconds 1.5 --consent accept --data-dir "$data" "$@") >"$work/out-$i.txt" 2>"$work/err-$i.txt" &
+  if [ "${LAUNCH_QUIT:-seconds}" = close ]; then limit=(); else limit=(--seconds 1.5); fi
+  (cd "$work" && exec "${game[@]}" "${limit[@]}" --consent accept --data-dir "$data" "$@") >"$work/out-$i.txt" 2>"$work/err-$i.txt" &
   pid=$!
+  if [ "${LAUNCH_QUIT:-seconds}" = close ]; then
+    (
+      sleep "${LAUNCH_RUN:-3}"
+      window="$(xdotool search --pid "$pid" --name '^Snakeline$' 2>/dev/null | head -1)"
+      [ -n "$window" ] && xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null
+    ) &
+  fi
   status=""
   for _ in $(seq $(( timeout_s * 10 ))); do
     if ! kill -0 "$pid" 2>/dev/null; then break; fi
