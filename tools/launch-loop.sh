@@ -39,8 +39,13 @@ else
   game=(dotnet "$(pwd)/src/Snakeline.Desktop/bin/Release/net10.0/snakeline.dll")
 fi
 
+if [ -e "/tmp/.X${display#:}-lock" ]; then
+  echo "launch-loop: display $display is taken; choose another with LAUNCH_DISPLAY" >&2
+  exit 2
+fi
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-pids+=("$!")
+xvfb=$!
+pids+=("$xvfb")
 export DISPLAY="$display"
 for _ in $(seq 50); do [ -S "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 openbox >"$work/openbox.log" 2>&1 &
@@ -79,8 +84,12 @@ for i in $(seq "$launches"); do
   if [ "${LAUNCH_QUIT:-seconds}" = close ]; then
     (
       sleep "${LAUNCH_RUN:-3}"
-      window="$(xdotool search --pid "$pid" --name '^Snakeline$' 2>/dev/null | head -1)"
-      [ -n "$window" ] && xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null
+      for _ in 1 2 3 4 5; do
+        kill -0 "$pid" 2>/dev/null || exit 0
+        window="$(xdotool search --pid "$pid" --name '^Snakeline$' 2>/dev/null | head -1)"
+        [ -n "$window" ] && timeout 5 xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null
+        sleep 2
+      done
     ) &
   fi
   status=""
@@ -88,6 +97,11 @@ for i in $(seq "$launches"); do
     if ! kill -0 "$pid" 2>/dev/null; then break; fi
     sleep 0.1
   done
+  if ! kill -0 "$xvfb" 2>/dev/null; then
+    echo "launch-loop: the X server has gone (see $work/xvfb.log)" >&2
+    kill -9 "$pid" 2>/dev/null
+    break
+  fi
   if kill -0 "$pid" 2>/dev/null; then
     hangs=$(( hangs + 1 ))
     echo "launch $i: no exit within ${timeout_s}s; backtrace in $work/hang-$i.txt"
@@ -106,5 +120,5 @@ for i in $(seq "$launches"); do
   [ $(( i % 10 )) -eq 0 ] && echo "$i launches: $hangs hangs, $crashes crashes"
   sleep "${LAUNCH_GAP:-1}"
 done
-echo "launches=$launches hangs=$hangs crashes=$crashes (logs in $work)"
+echo "launches=$i hangs=$hangs crashes=$crashes (logs in $work)"
 [ "$hangs" -eq 0 ] && [ "$crashes" -eq 0 ]
