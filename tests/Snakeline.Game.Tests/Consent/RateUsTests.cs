@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
+using Snakeline.Game.Content;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Analytics;
+using Snakeline.Game.Tests.Support;
 using Snakeline.Sdk.Core;
 using Snakeline.Sdk.Dialogs;
 
@@ -189,5 +191,30 @@ public class RateUsTests
         f.A.RunUntilCoreStarted();
         f.A.T.StepUntil(() => f.Remote.isUpdated);
         Assert.Equal(start.AddSeconds(10), f.Controller.nextTimeShow);
+    }
+}
+
+public class RateUsStoreTests
+{
+    private static readonly string Shipped = File.ReadAllText(GameSettings.DefaultPath);
+
+    [Theory]
+    [InlineData(false, "Please rate us!", "https://snakeline.example/")]
+    [InlineData(true, StoreConfig.PhoneRatePrompt, "https://play.google.com/store/apps/details?id=com.snakeline.game")]
+    public void The_rating_prompt_names_the_store_of_the_settings_and_opens_its_page(bool phone, string prompt, string page)
+    {
+        string text = !phone ? Shipped : Shipped.Replace(
+            "\"productPageUrl\": \"https://snakeline.example/\",\n    \"ratePrompt\": \"Please rate us!\",\n    \"appendPackageId\": false",
+            "\"productPageUrl\": \"https://play.google.com/store/apps/details?id=\"", StringComparison.Ordinal);
+        GameSettings settings = GameSettings.Parse(text);
+        Assert.True(settings.IsValid, settings.Describe());
+        using var game = new GameHarness(services: GameHarness.Scripted with { Settings = settings });
+
+        game.Scene.Analytics.RateUs.RateUsDialogShow();
+        NativeDialogView dialog = SdkHost.Of(game.World).Dialogs.OpenDialogs[^1];
+        Assert.Equal(prompt, dialog.Dialog.Message);
+        dialog.Choose("Yes");
+
+        Assert.Equal(new[] { page }, ((HeadlessPlatform)game.World.Platform).OpenedUrls);
     }
 }
