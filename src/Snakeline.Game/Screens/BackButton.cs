@@ -1,5 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
+using Snakeline.Sdk.Ads;
 using Snakeline.Sdk.Consent;
 
 namespace Snakeline.Game.Screens;
@@ -67,10 +68,12 @@ public sealed class BackButton : Component
         if (_exitGame is not null) s_stack.In(World).Listeners.Remove(_exitGame);
     }
 
-    // A full-screen ad takes the back key, as it does on a phone; the screens under it stay as they are.
-    // Looked up, not made: a scene without ads has none.
+    // A full-screen ad takes the back key, as it does on a phone (the test ads answer it themselves, also in
+    // the frame in which it closed one); the screens under it stay as they are. Looked up, not made: a scene
+    // without ads has none.
     private bool IsAdOnScreen() =>
-        World.Scene.FindObjectOfType<AdNetworksManager>() is { IsInitialized: true } ads && (ads.IsShowingRewardedVideo() || ads.IsShowingInterstitial());
+        (World.Scene.FindObjectOfType<AdNetworksManager>() is { IsInitialized: true } ads && (ads.IsShowingRewardedVideo() || ads.IsShowingInterstitial()))
+        || World.Scene.FindObjectOfType<TestAdsSdk>() is { } sdk && (sdk.IsFullScreenShowing || sdk.BackKeyFrame == World.Time.FrameCount);
 
     // The consent dialog must be answered: the back key neither dismisses it nor quits from under it.
     private bool IsConsentAsked() => World.Scene.FindObjectOfType<TestConsentPlugin>() is { IsDialogShown: true };
