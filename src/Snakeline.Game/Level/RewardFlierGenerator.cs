@@ -54,6 +54,7 @@ public sealed class RewardFlierGenerator : Component
     private struct Stream
     {
         public GameObject? Flier;
+        public TextGroupUpdater? Text;
         public int Amount;
     }
 
@@ -104,15 +105,17 @@ public sealed class RewardFlierGenerator : Component
     private void Launch(ref Stream stream, Vector3 position, int amount, Color color, RectTransform? counter, Vector3 corner, float scaleFactor, bool above)
     {
         if (_pool is null) return;
-        if (stream.Flier is { ActiveSelf: true } latest)
+        // A sum past the made labels starts a label of its own rather than spell a new one each time.
+        if (stream.Flier is { ActiveSelf: true } && (uint)(stream.Amount + amount) < (uint)_labels.Length)
         {
-            stream.Amount = Saturating.Add(stream.Amount, amount);
-            latest.GetComponentInChildren<TextGroupUpdater>(includeInactive: true)?.SetText(Label(stream.Amount));
+            stream.Amount += amount;
+            stream.Text?.SetText(Label(stream.Amount));
             return;
         }
         GameObject flier = _pool.Take(position, _camera?.Rotation ?? Quaternion.Identity);
-        stream = new Stream { Flier = flier, Amount = amount };
-        if (flier.GetComponentInChildren<TextGroupUpdater>(includeInactive: true) is { } text)
+        TextGroupUpdater? text = flier.GetComponentInChildren<TextGroupUpdater>(includeInactive: true);
+        stream = new Stream { Flier = flier, Text = text, Amount = amount };
+        if (text is not null)
         {
             text.SetText(Label(amount));
             text.SetColor(color);
