@@ -11,9 +11,16 @@ if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error)
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
+if (options.ShowVersion)
+{
+    Console.Out.WriteLine(BuildInfo.Line);
+    return 0;
+}
 if (options.Help)
 {
+    Console.Out.WriteLine(BuildInfo.Line);
     Console.Out.WriteLine(HostOptions.Usage);
+    Console.Out.WriteLine($"Saved files and the log: {DataFolderLocator.Resolve(null)}");
     return 0;
 }
 if (options.CheckScreenshot is { } picture) return ScreenshotCheck.Run(picture);

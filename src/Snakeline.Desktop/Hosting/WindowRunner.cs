@@ -26,11 +26,13 @@ internal static class WindowRunner
         // window, only the font's upload and the drawing do.
         SetTraceLogLevel(TraceLogLevel.Error);
         Task<FontBake?> font = FontBake.Start();
+        Task<byte[]> icon = WindowIcon.Draw();
         using var start = SceneStart.Begin(options, dataFolder, content, tape, width, height);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) return NoWindow("the window could not be opened");
         SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icon);
         SetWindowMinSize(width / 4, height / 4);
         try
         {
