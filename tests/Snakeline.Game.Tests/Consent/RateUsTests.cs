@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
+using Snakeline.Game.Content;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Analytics;
+using Snakeline.Game.Tests.Support;
 using Snakeline.Sdk.Core;
 using Snakeline.Sdk.Dialogs;
 
@@ -200,5 +202,30 @@ public class RateUsTests
         string[] warnings = f.A.T.Log.Lines.Where(l => l.StartsWith("### [FirebaseRemote]: the remote value of 'rate_dialog_delay'")).ToArray();
         Assert.Equal(warned ? 1 : 0, warnings.Length);
         if (warned) Assert.EndsWith("is not a whole number of 32 bits; its default (90) stays", warnings[0]);
+    }
+}
+
+public class RateUsStoreTests
+{
+    private static readonly string Shipped = File.ReadAllText(GameSettings.DefaultPath);
+
+    [Theory]
+    [InlineData(false, "Please rate us!", "https://snakeline.example/")]
+    [InlineData(true, StoreConfig.PhoneRatePrompt, "https://play.google.com/store/apps/details?id=com.snakeline.game")]
+    public void The_rating_prompt_names_the_store_of_the_settings_and_opens_its_page(bool phone, string prompt, string page)
+    {
+        string text = !phone ? Shipped : Shipped.Replace(
+            "\"productPageUrl\": \"https://snakeline.example/\",\n    \"ratePrompt\": \"Please rate us!\",\n    \"appendPackageId\": false",
+            "\"productPageUrl\": \"https://play.google.com/store/apps/details?id=\"", StringComparison.Ordinal);
+        GameSettings settings = GameSettings.Parse(text);
+        Assert.True(settings.IsValid, settings.Describe());
+        using var game = new GameHarness(services: GameHarness.Scripted with { Settings = settings });
+
+        game.Scene.Analytics.RateUs.RateUsDialogShow();
+        NativeDialogView dialog = SdkHost.Of(game.World).Dialogs.OpenDialogs[^1];
+        Assert.Equal(prompt, dialog.Dialog.Message);
+        dialog.Choose("Yes");
+
+        Assert.Equal(new[] { page }, ((HeadlessPlatform)game.World.Platform).OpenedUrls);
     }
 }
