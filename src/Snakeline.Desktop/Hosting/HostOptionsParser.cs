@@ -66,7 +66,7 @@ public static class HostOptionsParser
                     break;
                 case "--remote-config":
                     if (!TryValue(args, ref i, out string source, out error)) return false;
-                    if (ServicesConfig.CheckSource(source) is { } badSource) return Fail($"--remote-config {badSource}.", out error);
+                    if (ServicesConfig.CheckSource(source, anyPath: true) is { } badSource) return Fail($"--remote-config {badSource}.", out error);
                     remoteConfig = source;
                     break;
                 case "--internet":

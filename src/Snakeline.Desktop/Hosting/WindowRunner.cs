@@ -118,7 +118,8 @@ internal static class WindowRunner
             canvas.End();
             EndDrawing();
         }
-        Console.Out.WriteLine(scene.Describe());
+        // The summary is for scripted runs (a limit or a replay); a player's launch closes without a word.
+        if (options.Frames is not null || options.Seconds is not null || options.Replay is not null) Console.Out.WriteLine(scene.Describe());
         if (stats is not null) Console.Error.WriteLine(stats.Report());
         return exitCode;
     }

@@ -11,7 +11,7 @@ public class HostOptionsParserTests
         [
             "--headless", "--seconds", "2.5", "--seed", "-7", "--data-dir", "/tmp/x", "--fps", "--autoplay", "--demo-no-text", "--stats",
             "--consent", "decline", "--ads", "fail", "--fill-rate", "0.25", "--ad-load-delay", "3", "--internet", "off",
-            "--stats-url", "http://127.0.0.1:5080/games/", "--remote-config", "remote.json", "--reset-advertising-id",
+            "--stats-url", "http://127.0.0.1:5080/games/", "--remote-config", "../shared/remote.json", "--reset-advertising-id",
         ];
 
         Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
@@ -29,7 +29,7 @@ public class HostOptionsParserTests
         Assert.Equal(3f, o.AdLoadDelay);
         Assert.False(o.Internet);
         Assert.Equal("http://127.0.0.1:5080/games/", o.StatisticsBaseUrl);
-        Assert.Equal("remote.json", o.RemoteConfigSource);
+        Assert.Equal("../shared/remote.json", o.RemoteConfigSource);
         Assert.True(o.ResetAdvertisingId);
     }
 
