@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// Draws one world onto the canvas: the clear to the ground's or the backdrop's colour, the 3D pass (meshes, sprites, particles) through the main
-/// camera, world text, then the UI canvas. Needs a live window; owns every GPU resource it uploads.
+/// Draws one world onto the canvas: the clear (to the ground's or the backdrop's colour), the 3D pass
+/// (meshes, sprites, particles) through the main camera, world text, then the UI canvas. Needs a live
+/// window; owns every GPU resource it uploads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -49,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Extra UI commands appended after the canvas's own (the demo scene draws its panel this way).</summary>
     public Action<List<UIDrawCommand>>? ExtraUI { get; set; }
 
-    /// <summary>Draws onto <paramref name="canvas"/>, between its Begin and End; the bars beside it take the backdrop's colour.</summary>
+    /// <summary>Draws onto <paramref name="canvas"/>, between its Begin and End; the bars beside it take the colour the canvas is cleared to.</summary>
     public void Draw(World world, CanvasTarget canvas, bool showFps)
     {
         RenderRegistry rendering = world.Rendering;
@@ -86,7 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!_fontIsDefault) UnloadFont(_font);
     }
 
-    // The ground lies in front of a backdrop, and the backdrop is only drawn where nothing covers it.
+    // A scene's ground, as lit, hides any backdrop; else a full-view backdrop sprite, which is then not
+    // drawn, or the plain background colour.
     private Raylib_cs.Color Background(RenderRegistry rendering, Engine.Color? backdrop)
     {
         if (rendering.Ground is { } ground) return _shader.Shade(ground, -Vector3.UnitZ);
