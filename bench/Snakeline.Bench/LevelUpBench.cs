@@ -7,13 +7,15 @@ using Snakeline.Game.Progress;
 namespace Snakeline.Bench;
 
 /// <summary>
-/// --level-ups N --stored-levels L: the game starts from saves holding the statistics of L levels and is at
-/// level L; then N level-ups are committed in a row, each followed by the frame that hands the saves to the
-/// writer. Reports the main thread's bytes and time per level-up; under callgrind, the difference of two
-/// values of N gives the instructions of one.
+/// --level-ups N --stored-levels L: the game starts at level 5 from saves holding the statistics of L levels
+/// (so the same levels are played whatever L is); then N level-ups are committed in a row, each followed by
+/// the frame that hands the saves to the writer. Reports the main thread's bytes and time per level-up; under
+/// callgrind (--separate-threads=yes), the difference of two values of N gives the instructions of one.
 /// </summary>
 internal static class LevelUpBench
 {
+    private const int StartLevelIndex = 4;
+
     public static int Run(BenchOptions options)
     {
         string folder = Path.Combine(Path.GetTempPath(), "snakeline-levelup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -69,7 +71,7 @@ internal static class LevelUpBench
             writer.WriteStartObject();
             writer.WriteNumber("version", 1);
             writer.WriteStartObject("int");
-            writer.WriteNumber("CurrentLevelIndex", Math.Max(0, storedLevels - 1));
+            writer.WriteNumber("CurrentLevelIndex", StartLevelIndex);
             writer.WriteEndObject();
             writer.WriteStartObject("string");
             writer.WriteString(LevelStatisticsStorage.PrefsKey, LevelStatisticsCodec.Encode(records));

@@ -219,7 +219,6 @@ internal static class PreferenceFile
     private static void WriteSection(Utf8JsonWriter writer, string name, PreferenceKind kind, PreferenceSnapshot values)
     {
         IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries = values.Entries;
-        ArrayBufferWriter<byte>? text = null;
         writer.WriteStartObject(name);
         for (int i = 0; i < entries.Count; i++)
         {
@@ -231,10 +230,9 @@ internal static class PreferenceFile
                 case PreferenceKind.Float when float.IsFinite(value.Float): writer.WriteNumber(key, value.Float); break;
                 case PreferenceKind.Float: writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture)); break;
                 case PreferenceKind.String when value.Text is { } owned:
-                    text ??= new ArrayBufferWriter<byte>();
-                    text.ResetWrittenCount();
-                    owned.Write(values.HandOver, text);
-                    writer.WriteString(key, text.WrittenSpan);
+                    values.TextBuffer.ResetWrittenCount();
+                    owned.Write(values.HandOver, values.TextBuffer);
+                    writer.WriteString(key, values.TextBuffer.WrittenSpan);
                     break;
                 default: writer.WriteString(key, value.String); break;
             }

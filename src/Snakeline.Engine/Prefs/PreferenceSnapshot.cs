@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Snakeline.Engine;
 
 /// <summary>A copy of the stored values handed to the writer; reused, so taking one allocates nothing once warm.</summary>
@@ -9,6 +11,9 @@ internal sealed class PreferenceSnapshot
     private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new();
 
     public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries => _entries;
+
+    /// <summary>Where an owner-kept text is written on its way into the file, kept for the next write.</summary>
+    public ArrayBufferWriter<byte> TextBuffer { get; } = new();
 
     /// <summary>The hand-over this snapshot was taken at; its texts are written as of then.</summary>
     public long HandOver { get; private set; }
