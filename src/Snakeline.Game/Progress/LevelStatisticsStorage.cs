@@ -34,16 +34,18 @@ public sealed class LevelStatisticsStorage : Component
     /// <summary>The record of a level, made when the level is first played; the list stays ordered by level.</summary>
     public LevelStatistics Get(int levelIndex)
     {
-        int at = levelStatisticsContainer.Count;
-        // Levels are played in order, so the record wanted is nearly always the last or a new one after it.
-        while (at > 0 && levelStatisticsContainer[at - 1].levelIndex >= levelIndex)
+        int low = 0, high = levelStatisticsContainer.Count;
+        while (low < high)
         {
-            at--;
-            if (levelStatisticsContainer[at].levelIndex == levelIndex) return levelStatisticsContainer[at];
+            int middle = (low + high) >>> 1;
+            int found = levelStatisticsContainer[middle].levelIndex;
+            if (found == levelIndex) return levelStatisticsContainer[middle];
+            if (found < levelIndex) low = middle + 1;
+            else high = middle;
         }
         LevelStatistics record = Fresh();
         record.levelIndex = levelIndex;
-        levelStatisticsContainer.Insert(at, record);
+        levelStatisticsContainer.Insert(low, record);
         return record;
     }
 
@@ -75,6 +77,8 @@ public sealed class LevelStatisticsStorage : Component
         string json = World.Prefs.GetString(PrefsKey);
         if (LevelStatisticsCodec.TryDecode(json, levelStatisticsContainer, out string error))
         {
+            // Kept ordered by level, whatever order a file holds them in.
+            if (!IsOrdered()) levelStatisticsContainer.Sort(static (a, b) => a.levelIndex.CompareTo(b.levelIndex));
             SaveCopy.Loaded();
             return;
         }
@@ -82,6 +86,15 @@ public sealed class LevelStatisticsStorage : Component
                           + $"it is kept as \"{DamagedPrefsKey}\" and the statistics start empty.");
         World.Prefs.SetString(DamagedPrefsKey, json);
         World.Prefs.DeleteKey(PrefsKey);
+    }
+
+    private bool IsOrdered()
+    {
+        for (int i = 1; i < levelStatisticsContainer.Count; i++)
+        {
+            if (levelStatisticsContainer[i - 1].levelIndex > levelStatisticsContainer[i].levelIndex) return false;
+        }
+        return true;
     }
 
     private LevelStatistics Fresh()
