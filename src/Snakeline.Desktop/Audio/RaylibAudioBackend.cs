@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     // callback itself is asked for whatever the device's period needs (about 10 ms through PulseAudio).
     private const int StreamFrames = 512;
 
+    // raylib's pan law at the centre: 0.5 x (3 - x²) for x = 0.5.
+    private const float CentrePanGain = 0.6875f;
+
     // raylib's stream callback carries no context, and there is one audio device per process.
     private static AudioMixer? s_mixer;
 
@@ -28,6 +31,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         _inner = inner;
         SetAudioStreamBufferSizeDefault(StreamFrames);
         _stream = LoadAudioStream((uint)inner.Mixer.SampleRate, 32, 1);
+        // raylib pans a stream to the middle with a gain of 0.6875 (-3.25 dB) on each side; this undoes it,
+        // so the device gets the mix as written, at most full scale.
+        SetAudioStreamVolume(_stream, 1f / CentrePanGain);
         Volatile.Write(ref s_mixer, inner.Mixer);
         SetAudioStreamCallback(_stream, &Fill);
         PlayAudioStream(_stream);
@@ -59,6 +65,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Prepare(AudioClip clip) => _inner.Prepare(clip);
 
     public void Play(AudioSource source) => _inner.Play(source);
+
+    public void PlayOneShot(AudioSource source, AudioClip clip) => _inner.PlayOneShot(source, clip);
 
     public void Stop(AudioSource source) => _inner.Stop(source);
 

@@ -15,11 +15,12 @@ public sealed record ServicesRig(GameObject GameManager, GameState GameState, So
 
         var soundObject = new GameObject(world, "SoundManager");
         SoundSynth synth = art.Synth;
+        AudioClip[] comboSteps = SoundPresets.ComboSteps(synth);
         var sound = new SoundManager
         {
-            backgroundMusicSource = Source(soundObject, "Music", SoundPresets.MusicLoop(synth), volume: 0.35f, loop: true, playOnAwake: true),
+            backgroundMusicSource = Source(soundObject, "Music", SoundPresets.MusicLoop(synth), volume: 0.64f, loop: true, playOnAwake: true),
             blockExplosion = Source(soundObject, "BlockExplosion", SoundPresets.BlockExplosion(synth)),
-            blockComboExplosion = Source(soundObject, "BlockComboExplosion", SoundPresets.Combo(synth)),
+            blockComboExplosion = Source(soundObject, "BlockComboExplosion", comboSteps[0]),
             collectibleHit = Source(soundObject, "CollectibleHit", SoundPresets.PickUp(synth)),
             btnClick = Source(soundObject, "ButtonClick", SoundPresets.Click(synth)),
             newSkinUnlocked = Source(soundObject, "NewSkinUnlocked", SoundPresets.Jingle(synth)),
@@ -27,6 +28,7 @@ public sealed record ServicesRig(GameObject GameManager, GameState GameState, So
             passingBetweenBlocks = Source(soundObject, "PassingBetweenBlocks", SoundPresets.Swoosh(synth)),
             skinSelect = Source(soundObject, "SkinSelect", SoundPresets.Click(synth)),
             levelUp = Source(soundObject, "LevelUp", SoundPresets.LevelUp(synth)),
+            comboSteps = comboSteps,
         };
         soundObject.AddComponent(sound);
 
