@@ -19,7 +19,7 @@ internal static class ClipCheck
         if (folder is not null) Directory.CreateDirectory(folder);
         int rate = SoundSynth.DefaultSampleRate;
         var effects = new Dictionary<string, double>();
-        double music = double.NaN;
+        var music = new List<double>();
         var comboPitches = new List<(string Name, double Hz)>();
         Console.WriteLine($"{"clip",-20} {"length",7} {"peak",7} {"edge",7} {"moment.",8} {"integr.",8}  energy by band");
         foreach (GameClip clip in clips)
@@ -27,16 +27,16 @@ internal static class ClipCheck
             float[] heard = clip.Heard();
             float[] raw = clip.Clip.Samples;
             if (folder is not null) Wav.Write(Path.Combine(folder, clip.Name + ".wav"), rate, raw);
-            double momentary = AudioMeasure.MaxLoudness(heard, rate, 0.4), integrated = AudioMeasure.IntegratedLoudness(rate, clip.IsMusic ? Loop(heard, 3) : heard);
+            double momentary = AudioMeasure.MaxLoudness(heard, rate, 0.4), integrated = AudioMeasure.IntegratedLoudness(rate, heard);
             double peak = AudioMeasure.PeakDbfs(raw);
-            // A loop runs from its last sample into its first; a one-shot from silence and back to it.
-            double edge = 20 * Math.Log10(Math.Max(clip.IsMusic ? Math.Abs(raw[^1] - raw[0]) : AudioMeasure.EdgeStep(raw), 1e-9));
+            // A passage of music too starts from silence and dies back to it: what rings on sounds under the next.
+            double edge = 20 * Math.Log10(Math.Max(AudioMeasure.EdgeStep(raw), 1e-9));
             var bands = Bands.Of(heard, rate);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{clip.Name,-20} {clip.Clip.Length,6:0.00}s {peak,7:0.0} {edge,7:0.0} {momentary,8:0.0} {integrated,8:0.0}  {bands}"));
             checks.Expect(peak <= -1 && peak > -60, $"{clip.Name}: peak {peak:0.0} dBFS, between -60 and -1");
             checks.Expect(edge <= -60, $"{clip.Name}: edge step {edge:0.0} dBFS, at most -60");
-            if (clip.IsMusic) music = integrated;
+            if (clip.IsMusic) music.Add(integrated);
             else effects[clip.Name] = momentary;
             if (clip.Name.StartsWith("Combo", StringComparison.Ordinal) || clip.Name == "BlockComboExplosion")
                 comboPitches.Add((clip.Name, Pitch.Fundamental(raw.AsSpan(0, (int)(0.045 * rate)), rate)));
@@ -48,19 +48,13 @@ internal static class ClipCheck
         double mean = effects.Values.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"effects: momentary loudness {mean:0.0} LUFS on average, spread {effects.Values.Max() - effects.Values.Min():0.0} dB"));
         foreach ((string name, double l) in effects) checks.Expect(Math.Abs(l - mean) <= 3, $"{name}: {l - mean:+0.0;-0.0} dB off the effects' average, within 3");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music: {music:0.0} LUFS integrated, {mean - music:0.0} dB under the effects"));
-        checks.Expect(Math.Abs(mean - music - MusicUnderEffects) <= Tolerance, $"music {mean - music:0.0} dB under the effects, {MusicUnderEffects} +- {Tolerance}");
+        foreach (double m in music)
+            checks.Expect(Math.Abs(mean - m - MusicUnderEffects) <= Tolerance, $"a passage of music {mean - m:0.0} dB under the effects, {MusicUnderEffects} +- {Tolerance}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music: {music.Average():0.0} LUFS integrated on average over its passages, {mean - music.Average():0.0} dB under the effects"));
 
         Console.WriteLine("combo steps: " + string.Join(", ", comboPitches.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Hz:0} Hz"))));
         for (int i = 1; i < comboPitches.Count; i++)
             checks.Expect(comboPitches[i].Hz > comboPitches[i - 1].Hz * 1.04, $"{comboPitches[i].Name} ({comboPitches[i].Hz:0} Hz) above {comboPitches[i - 1].Name} ({comboPitches[i - 1].Hz:0} Hz)");
         return checks.Report();
-    }
-
-    private static float[] Loop(float[] once, int times)
-    {
-        var samples = new float[once.Length * times];
-        for (int i = 0; i < times; i++) once.CopyTo(samples, i * once.Length);
-        return samples;
     }
 }

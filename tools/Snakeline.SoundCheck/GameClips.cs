@@ -19,7 +19,8 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
     public static IReadOnlyList<GameClip> All()
     {
         using var world = new World(new WorldOptions());
-        SoundManager s = ServicesRig.Build(world, new GameArt()).Sound;
+        ServicesRig services = ServicesRig.Build(world, new GameArt());
+        SoundManager s = services.Sound;
         var clips = new List<GameClip>();
         AudioSource?[] sources = [s.backgroundMusicSource, s.blockExplosion, s.blockComboExplosion, s.collectibleHit, s.btnClick,
             s.newSkinUnlocked, s.gameOver, s.passingBetweenBlocks, s.skinSelect, s.levelUp];
@@ -31,6 +32,8 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
         }
         foreach (AudioClip step in s.comboSteps ?? [])
             if (step != s.blockComboExplosion?.Clip) clips.Add(new GameClip(step.Name, step, s.blockComboExplosion!.Volume, null, false));
+        foreach (AudioClip passage in services.MusicPassages)
+            if (passage != s.backgroundMusicSource?.Clip) clips.Add(new GameClip(passage.Name, passage, s.backgroundMusicSource!.Volume, null, true));
         return clips;
     }
 }

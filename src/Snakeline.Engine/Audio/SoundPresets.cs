@@ -177,11 +177,8 @@ public static class SoundPresets
         return Leveled(synth, phrase.Build("Jingle", loop: false));
     }
 
-    /// <summary>A relaxed four-bar loop: soft chords, a walking bass, light drums (the first of <see cref="MusicPassages"/>, looped on its own).</summary>
-    public static AudioClip MusicLoop(SoundSynth synth) => Passage(synth, MusicA, loop: true);
-
     /// <summary>
-    /// Five four-bar passages at one tempo and in one key, to be played one after another in any order
+    /// Five relaxed four-bar passages (soft chords, a walking bass, light drums) at one tempo and in one key, to be played one after another in any order
     /// (<see cref="AudioSource.Sequence"/>) with no seam: the theme, its answer, a bridge, a breakdown with
     /// the drums thinned out, and the theme with a busier line and drums.
     /// </summary>
@@ -201,7 +198,7 @@ public static class SoundPresets
 
     private static readonly (string, string, string, string, string) MusicC =
         ("MusicC", "F3+A3+C4:4 G3+B3+D4:4 E3+G3+B3:4 A3+C4+E4:4",
-         "F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2 E2:1.5 E2:0.5 B2:2 A2:1.5 A2:0.5 E3:2",
+         "F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2 E3:1.5 E3:0.5 B2:2 A2:1.5 A2:0.5 E3:2",
          "-:1 A5:0.5 G5:0.5 F5:2 -:1 B5:0.5 A5:0.5 G5:2 -:1 G5:0.5 F5:0.5 E5:2 -:0.5 E5:0.5 C5:0.5 D5:0.5 E5:2",
          "E2:0.5 C8:0.5 A5:0.5 C8:0.5 E2:0.5 E2:0.5 A5:0.5 C8:0.5");
 
@@ -213,7 +210,7 @@ public static class SoundPresets
          "-:0.5 E5:0.5 G5:0.5 C6:0.5 -:2 -:0.5 E5:0.5 A5:0.5 C6:0.5 -:2 -:0.5 A4:0.5 C5:0.5 F5:0.5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 B5 -:1",
          "E2:0.5 C8:0.25 C8:0.25 A5:0.5 C8:0.5 E2:0.5 E2:0.25 C8:0.25 A5:0.5 C8:0.5");
 
-    private static AudioClip Passage(SoundSynth synth, (string Name, string Chords, string Bass, string Melody, string Drums) part, bool loop = false)
+    private static AudioClip Passage(SoundSynth synth, (string Name, string Chords, string Bass, string Melody, string Drums) part)
     {
         var phrase = new MusicPhrase(synth, beatsPerMinute: 104, beats: 16);
         phrase.Voice(Waveform.Sine, Envelope.Pad, 0.24f, legato: 1f).Notes(part.Chords);
@@ -223,7 +220,7 @@ public static class SoundPresets
         phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.18f).Notes(part.Melody);
         MusicVoice drums = phrase.Drums(0.12f);
         for (int bar = 0; bar < 4; bar++) drums.Notes(part.Drums);
-        return loop ? phrase.Build(part.Name) : phrase.BuildPassage(part.Name);
+        return phrase.BuildPassage(part.Name);
     }
 
     // Moves every note of a line by some semitones, keeping rests and lengths.

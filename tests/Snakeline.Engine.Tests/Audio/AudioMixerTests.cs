@@ -44,6 +44,37 @@ public class AudioMixerTests
         for (int i = Rate; i < output.Length; i++) Assert.Equal(samples[i % samples.Length], output[i], 5);
     }
 
+    // A passage: a decaying tone whose last 300 samples ring past its period.
+    private static AudioClip Passage(string name, float hz, int period)
+    {
+        var samples = new float[period + 300];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * hz * i / Rate) * MathF.Exp(-i / (float)period);
+        return new AudioClip(name, Rate, samples) { Period = period };
+    }
+
+    [Fact]
+    public void Passages_of_a_sequence_follow_each_other_as_one_piece_with_their_tails_ringing_under_the_next()
+    {
+        AudioClip a = Passage("A", 100f, 1001), b = Passage("B", 150f, 777), c = Passage("C", 230f, 901);
+        var mixer = new AudioMixer(Rate);
+        var owner = new object();
+        mixer.Play(owner, a, Looping with { Sequence = [b] }, 1);
+        float[] first = Render(mixer, 1500);
+        // Mid-pass of B the order changes; B still ends its pass, then C takes over and comes round again.
+        mixer.Apply(owner, Looping with { Sequence = [c] });
+        float[] output = [.. first, .. Render(mixer, 4000)];
+
+        // What the piece is, written out: each passage from where the one before reaches its period.
+        var expected = new float[output.Length];
+        int at = 0;
+        foreach (AudioClip passage in new[] { a, b, c, c, c, c, c })
+        {
+            SoundSynth.MixInto(expected, passage.Samples, at);
+            at += passage.Period;
+        }
+        for (int i = Rate / 100; i < output.Length; i++) Assert.Equal(expected[i], output[i], 5);
+    }
+
     public enum Interruption { RestartLoop, FourthOneShot, Stop, Pause, Mute }
 
     [Theory]
