@@ -42,6 +42,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; without one, the silent backend takes over.</summary>
     public static IAudioBackend Create(out string description)
     {
+        DeviceBuffer.Request();
         if (!SoundDeviceProbe.MayHaveDevice())
         {
             description = "no sound card or sound server; sound is off";

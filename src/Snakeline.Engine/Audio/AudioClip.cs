@@ -70,11 +70,12 @@ public sealed class AudioClip
     /// <inheritdoc/>
     public override string ToString() => Name;
 
+    // Rendered samples live on the pinned heap: a full collection never moves megabytes of music while a
+    // device's thread, which mixes from them, waits for it to finish.
     private static float[] Fit(float[] samples, int count)
     {
-        if (samples.Length == count) return samples;
-        var fitted = new float[count];
-        Array.Copy(samples, fitted, Math.Min(count, samples.Length));
+        float[] fitted = GC.AllocateArray<float>(count, pinned: true);
+        samples.AsSpan(0, Math.Min(count, samples.Length)).CopyTo(fitted);
         return fitted;
     }
 }
