@@ -19,10 +19,10 @@ public sealed record AutoplaySkill(string Name, (int Least, int Most) ReactionFr
     public static AutoplaySkill Skilled { get; } = new("skilled", (6, 10), 0.15f, 0.03f, 0.05f, SeesLethalBlocks: true);
 
     /// <summary>A casual player: a fifth of a second to react, some late or missed taps, the odd gamble.</summary>
-    public static AutoplaySkill Casual { get; } = new("casual", (10, 16), 0.3f, 0.08f, 0.12f, SeesLethalBlocks: true);
+    public static AutoplaySkill Casual { get; } = new("casual", (9, 14), 0.25f, 0.06f, 0.15f, SeesLethalBlocks: true);
 
-    /// <summary>A first-time player: slow, often late, gambles, and does not see what a block costs.</summary>
-    public static AutoplaySkill Beginner { get; } = new("beginner", (15, 24), 0.45f, 0.15f, 0.25f, SeesLethalBlocks: false);
+    /// <summary>A first-time player: slow, often late, and gambles more.</summary>
+    public static AutoplaySkill Beginner { get; } = new("beginner", (12, 20), 0.45f, 0.15f, 0.2f, SeesLethalBlocks: true);
 
     /// <summary>The profiles the tuning report compares, strongest first.</summary>
     public static IReadOnlyList<AutoplaySkill> Profiles { get; } = [Skilled, Casual, Beginner];

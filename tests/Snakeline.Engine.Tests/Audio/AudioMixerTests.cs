@@ -75,6 +75,27 @@ public class AudioMixerTests
         for (int i = Rate / 100; i < output.Length; i++) Assert.Equal(expected[i], output[i], 5);
     }
 
+    [Fact]
+    public void The_limiter_holds_a_mix_louder_than_full_scale_under_its_level_and_lets_go_once_it_is_quiet()
+    {
+        var mixer = new AudioMixer(Rate, voiceCount: 8);
+        var owners = new object[3];
+        AudioClip loud = Sine(0.5f);
+        for (int i = 0; i < owners.Length; i++) mixer.Play(owners[i] = new object(), loud, Loud with { Volume = 0.6f }, 1);
+
+        float[] peak = Render(mixer, Rate / 2);
+        mixer.Play(new object(), Sine(2f), Loud with { Volume = 0.3f }, 1);
+        float[] after = Render(mixer, Rate);
+
+        // Three voices at 0.6 would reach 1.8: held under the limit, never clipped flat at full scale.
+        Assert.All(peak, s => Assert.InRange(MathF.Abs(s), 0f, AudioMixer.LimitLevel + 1e-6f));
+        Assert.Contains(peak, s => MathF.Abs(s) > 0.85f);
+        // A quarter of a second on, a quiet voice plays at its own level again.
+        float[] settled = after[(Rate / 4)..];
+        Assert.InRange(settled.Max(MathF.Abs), 0.29f, 0.301f);
+        Assert.Equal(1f, mixer.LimiterGain, 3);
+    }
+
     public enum Interruption { RestartLoop, FourthOneShot, Stop, Pause, Mute }
 
     [Theory]
