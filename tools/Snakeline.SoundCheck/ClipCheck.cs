@@ -17,6 +17,13 @@ internal static class ClipCheck
     {
         IReadOnlyList<GameClip> clips = GameClip.All();
         if (folder is not null) Directory.CreateDirectory(folder);
+        // Once to compile the recipes, then timed on fresh clips.
+        foreach (GameClip clip in clips) clip.Clip.Render();
+        IReadOnlyList<GameClip> fresh = GameClip.All();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (GameClip clip in fresh) clip.Clip.Render();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{clips.Count} clips, {clips.Sum(c => c.Clip.Length):0.0} s of sound, rendered in {clock.Elapsed.TotalMilliseconds:0} ms on one thread"));
         int rate = SoundSynth.DefaultSampleRate;
         var effects = new Dictionary<string, double>();
         var music = new List<double>();

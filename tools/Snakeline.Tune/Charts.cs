@@ -55,7 +55,7 @@ internal static class Charts
             line.LineWidth = 2;
             line.MarkerSize = 7;
         }
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(Edge.Right);
         Finish(plot, levels.Max(l => l.Level) + 1, top, integer);
         return plot;
     }
@@ -78,7 +78,7 @@ internal static class Charts
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "block", FillColor = Block });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "obstacle", FillColor = Obstacle });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "fell behind the view", FillColor = FellBehind });
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Right);
         Finish(plot, levels.Count, Math.Max(1, levels.Max(l => l.Runs)), integer: true);
         return plot;
     }

@@ -4,39 +4,28 @@ using Snakeline.Game.Level;
 namespace Snakeline.Tune;
 
 /// <summary>
-/// What each level of the table asks of the player and what changed from the level before, in the columns a
-/// designer tunes difficulty with: the target, the speeds, the blocks and the obstacles.
+/// What each level of the table asks of the player, in the columns a designer tunes difficulty with (the
+/// target, the speeds, the blocks, the obstacles), and which of them changed from the level before.
 /// </summary>
 internal static class LevelChanges
 {
-    private static readonly (string Label, Func<LevelData, string> Value)[] Columns =
+    public static readonly string[] Labels = ["target", "head speed", "camera speed", "block difficulty", "block range", "easy blocks", "obstacles every", "collectibles every"];
+
+    private static readonly Func<LevelData, string>[] Columns =
     [
-        ("target", l => Number(l.targetHpForLevelUp)),
-        ("head speed", l => $"{Number(l.playerInitialSpeed)}–{Number(l.playerMaxSpeed)}"),
-        ("camera speed", l => Number(l.cameraMaxSpeed)),
-        ("block difficulty", l => Number(l.blockHpDifficulty)),
-        ("block range", l => Number(l.blockHpRelativeRange)),
-        ("easy blocks", l => Number(l.easyBlockProbability) + " %"),
-        ("obstacles", l => l.obstacleMaxPeriodInSeconds <= 0 ? "none" : $"every {Number(l.obstacleMinPeriodInSeconds)}–{Number(l.obstacleMaxPeriodInSeconds)} s"),
-        ("collectibles", l => $"every {Number(l.collectiblePeriodInSeconds)} s"),
+        l => Number(l.targetHpForLevelUp),
+        l => $"{Number(l.playerInitialSpeed)}–{Number(l.playerMaxSpeed)}",
+        l => Number(l.cameraMaxSpeed),
+        l => Number(l.blockHpDifficulty),
+        l => Number(l.blockHpRelativeRange),
+        l => Number(l.easyBlockProbability) + " %",
+        l => l.obstacleMaxPeriodInSeconds <= 0 ? "none" : $"{Number(l.obstacleMinPeriodInSeconds)}–{Number(l.obstacleMaxPeriodInSeconds)} s",
+        l => Number(l.collectiblePeriodInSeconds) + " s",
     ];
 
-    /// <summary>One line per level: the first level's values, then for each level what moved and how.</summary>
-    public static IReadOnlyList<string> Describe(IReadOnlyList<LevelData> rows)
-    {
-        var lines = new List<string>(rows.Count);
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (i == 0)
-            {
-                lines.Add(string.Join(", ", Columns.Select(c => $"{c.Label} {c.Value(rows[0])}")));
-                continue;
-            }
-            var changed = Columns.Where(c => c.Value(rows[i]) != c.Value(rows[i - 1])).Select(c => $"{c.Label} {c.Value(rows[i - 1])} → {c.Value(rows[i])}").ToList();
-            lines.Add(changed.Count == 0 ? "no change" : string.Join(", ", changed));
-        }
-        return lines;
-    }
+    /// <summary>Per level, every column's value and whether it differs from the level before (the first level: none does).</summary>
+    public static IReadOnlyList<(string Value, bool Changed)[]> Describe(IReadOnlyList<LevelData> rows) =>
+        rows.Select((row, i) => Columns.Select(c => (c(row), i > 0 && c(row) != c(rows[i - 1]))).ToArray()).ToList();
 
     private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -54,11 +54,11 @@ clock.Stop();
 List<RunResult> runs = results.OrderBy(r => skills.Select(s => s.Name).ToList().IndexOf(r.Skill)).ThenBy(r => r.Level).ThenBy(r => r.Run).ToList();
 List<LevelSummary> levels = skills.SelectMany(skill => Enumerable.Range(0, levelCount)
     .Select(l => LevelSummary.Of(skill.Name, l, runs.Where(r => r.Skill == skill.Name && r.Level == l).ToList()))).ToList();
-IReadOnlyList<string> changes = LevelChanges.Describe(content.Levels.Rows);
+IReadOnlyList<(string Value, bool Changed)[]> table = LevelChanges.Describe(content.Levels.Rows);
 string folder = Path.GetFullPath(options.OutputFolder);
 Directory.CreateDirectory(folder);
 CsvReport.Write(folder, levels, runs);
 var plots = Charts.Write(folder, skills.Select(s => s.Name).ToList(), levels);
-HtmlReport.Write(folder, options, clock.Elapsed, plots, skills, levels, changes);
+HtmlReport.Write(folder, options, clock.Elapsed, plots, skills, levels, table);
 Console.WriteLine($"{runs.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s; report: {Path.Combine(folder, HtmlReport.FileName)}");
 return 0;
