@@ -22,9 +22,7 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
         ServicesRig services = ServicesRig.Build(world, new GameArt());
         SoundManager s = services.Sound;
         var clips = new List<GameClip>();
-        AudioSource?[] sources = [s.backgroundMusicSource, s.blockExplosion, s.blockComboExplosion, s.collectibleHit, s.btnClick,
-            s.newSkinUnlocked, s.gameOver, s.passingBetweenBlocks, s.skinSelect, s.levelUp];
-        foreach (AudioSource? source in sources)
+        foreach (AudioSource? source in s.AudioSources)
         {
             if (source?.Clip is not { } clip) continue;
             PitchPath? path = source == s.passingBetweenBlocks ? SoundPresets.SwooshPath : source == s.levelUp ? SoundPresets.LevelUpPath : null;

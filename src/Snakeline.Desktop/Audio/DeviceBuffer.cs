@@ -4,8 +4,8 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// How much sound the device holds ahead of what is heard. raylib asks for about 19 ms, and on a busy
-/// machine the system can leave the thread that refills it waiting longer than that (waits of 30 to 60 ms
-/// were measured), and the sound drops out. Through PulseAudio, and PipeWire's PulseAudio server, the
+/// machine the thread that refills it can wait longer than that (up to 60 ms measured, up to 34 ms when it
+/// runs real-time, see <see cref="AudioThreadPriority"/>), and the sound drops out. Through PulseAudio, and PipeWire's PulseAudio server, the
 /// buffer is sized from PULSE_LATENCY_MSEC when the device opens: the game sets it, unless the player has,
 /// so that about 45 ms are held, more than a 40 ms wait uses up. Other systems keep their own sizing.
 /// </summary>

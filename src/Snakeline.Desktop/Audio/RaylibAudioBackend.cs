@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     // raylib's stream callback carries no context, and there is one audio device per process.
     private static AudioMixer? s_mixer;
+    private static bool s_priorityAsked;
 
     private readonly MixerAudioBackend _inner;
     private readonly AudioStream _stream;
@@ -96,6 +97,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var output = new Span<float>(buffer, (int)frames);
         try
         {
+            if (!s_priorityAsked)
+            {
+                s_priorityAsked = true;
+                AudioThreadPriority.RaiseCurrentThread();
+            }
             AudioMixer? mixer = Volatile.Read(ref s_mixer);
             if (mixer is null) output.Clear();
             else mixer.Render(output);

@@ -38,6 +38,9 @@ public sealed class SoundManager : Component
     /// <summary>The game's sound is held while a full-screen ad shows.</summary>
     public bool IsPausedForAds => _isPausedForAds;
 
+    /// <summary>The music and the nine effects, in that order; a source the scene left unset is null.</summary>
+    public IReadOnlyList<AudioSource?> AudioSources => Sources;
+
     private AudioSource?[] Sources => _sources ??=
         [backgroundMusicSource, blockExplosion, blockComboExplosion, collectibleHit, btnClick, newSkinUnlocked, gameOver, passingBetweenBlocks, skinSelect, levelUp];
 
