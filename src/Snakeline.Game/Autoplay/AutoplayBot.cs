@@ -52,8 +52,8 @@ public sealed class AutoplayBot : Component, IInputDevice
     // Rise of a normal crossing: the head lands this far above where it set off.
     private const float CrossingRise = 4f;
 
-    // About how fast the bottom of the view closes in on a head that waits, in units a second.
-    private const float ViewGainPerSecond = 12f;
+    // How much earlier than the bot's own play a player crosses when the bottom of the view closes in, in units.
+    private const float PlayerLead = 2.5f;
 
     private static readonly Vector2 TrackPoint = new(270f, 620f);
 
@@ -279,10 +279,10 @@ public sealed class AutoplayBot : Component, IInputDevice
         // An obstacle coming up beside this lane: get out, paying a block if need be.
         if (lookahead is not null && lookahead.ObstacleAhead(onPositiveSide, headY - 0.5f, headY + 5f)) return affordable;
 
-        // Room left above the bottom of the view: the head is lost below it. A player who reacts slowly
-        // learns to start earlier, by about the ground the view gains on the head while they react.
+        // Room left above the bottom of the view: the head is lost below it. A player, who cannot react at
+        // once, learns to move a little earlier than the bot's own play needs.
         float room = headY - (cameraHolder.Position.Y - player.CameraHalfHeightAtTrack - 1f);
-        float lead = skill is null ? 0f : skill.ReactionFrames.Most / 60f * ViewGainPerSecond;
+        float lead = skill is null ? 0f : PlayerLead;
         if (room < 2f + lead) return affordable;
         bool urgent = room < 3.5f + lead;
 
