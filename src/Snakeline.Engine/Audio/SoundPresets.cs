@@ -62,6 +62,9 @@ public static class SoundPresets
         return SoundSynth.Mix(body, SoundSynth.Gain(crackle, 0.9f), SoundSynth.Gain(snap, 0.3f));
     });
 
+    /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
+    public const int ComboStepCount = 8;
+
     /// <summary>
     /// The combo sound of each consecutive combo break: <see cref="ComboStepCount"/> quick up-going arpeggios,
     /// each a step of the major scale above the one before.
@@ -72,9 +75,6 @@ public static class SoundPresets
         for (int i = 0; i < steps.Length; i++) steps[i] = Combo(synth, i);
         return steps;
     }
-
-    /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
-    public const int ComboStepCount = 8;
 
     /// <summary>A quick up-going arpeggio on C5; each <paramref name="step"/> of a combo starts a scale step higher.</summary>
     public static AudioClip Combo(SoundSynth synth, int step = 0)
@@ -178,9 +178,10 @@ public static class SoundPresets
     }
 
     /// <summary>
-    /// Five relaxed four-bar passages (soft chords, a walking bass, light drums) at one tempo and in one key, to be played one after another in any order
-    /// (<see cref="AudioSource.Sequence"/>) with no seam: the theme, its answer, a bridge, a breakdown with
-    /// the drums thinned out, and the theme with a busier line and drums.
+    /// Five relaxed four-bar passages (soft chords, a walking bass, light drums) at one tempo and in one key,
+    /// to be played one after another in any order (<see cref="AudioSource.Sequence"/>) with no seam: the
+    /// theme, its answer, a bridge, a breakdown with the drums thinned out, and the theme with a busier line
+    /// and drums.
     /// </summary>
     public static AudioClip[] MusicPassages(SoundSynth synth) =>
         [Passage(synth, MusicA), Passage(synth, MusicB), Passage(synth, MusicC), Passage(synth, MusicD), Passage(synth, MusicE)];
