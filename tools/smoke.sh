@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Windowed smoke check: a short run under a virtual display must exit cleanly and leave a screenshot
 # that shows a picture. Run from the repository root; extra arguments go to the game (e.g. --demo).
-# SMOKE_GAME=out/snakeline checks that executable (the players' native build) instead of the build.
+# SMOKE_GAME=out/snakeline checks that executable (the players' native build) instead of the build;
+# SMOKE_SECONDS sets the run's length (default 5).
 set -euo pipefail
 
 work="$(mktemp -d)"
@@ -17,7 +18,7 @@ fi
 
 status=0
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-  "${game[@]}" --seconds 5 --seed 1 --consent accept --screenshot "$shot" --data-dir "$work" "$@" || status=$?
+  "${game[@]}" --seconds "${SMOKE_SECONDS:-5}" --seed 1 --consent accept --screenshot "$shot" --data-dir "$work" "$@" || status=$?
 if [ "$status" -ne 0 ]; then
   echo "smoke: the windowed run exited with $status" >&2
   exit 1

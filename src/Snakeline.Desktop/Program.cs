@@ -11,9 +11,16 @@ if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error)
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
+if (options.ShowVersion)
+{
+    Console.Out.WriteLine(BuildInfo.Line);
+    return 0;
+}
 if (options.Help)
 {
+    Console.Out.WriteLine(BuildInfo.Line);
     Console.Out.WriteLine(HostOptions.Usage);
+    Console.Out.WriteLine($"Saved files and the log: {DataFolderLocator.Resolve(null)}");
     return 0;
 }
 if (options.CheckScreenshot is { } picture) return ScreenshotCheck.Run(picture);
@@ -49,6 +56,10 @@ else if (options.Record is { } recordPath)
 {
     tape = Tape.Recording(Recorder.Start(recordPath, options, dataFolder, DateTime.UtcNow));
 }
+// One running game owns a data folder: a second launch on it would write the same saves.
+using DataFolderLock folderLock = DataFolderLock.Acquire(dataFolder);
+if (folderLock.IsHeldElsewhere) return SecondLaunchNotice.Show(options, dataFolder);
+if (folderLock.Problem is { } unclaimed) Console.Error.WriteLine($"snakeline: warning: {LogText.Escape(unclaimed)}; playing on without the claim.");
 if (options.ResetAdvertisingId)
 {
     try
@@ -68,5 +79,7 @@ try
 }
 finally
 {
+    // A replay's folder is deleted, which Windows refuses while the lock file in it is open.
+    folderLock.Dispose();
     tape.Replay?.Dispose();
 }

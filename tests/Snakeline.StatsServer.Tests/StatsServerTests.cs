@@ -54,6 +54,42 @@ public class StatsServerTests
         Assert.Equal("a", Assert.Single(again.Reports).Parameter("game_id"));
     }
 
+    [Theory]
+    [InlineData(4096, true)]
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    public async Task A_report_cut_short_by_a_kill_is_set_aside_and_the_next_report_survives_restarts(int keptBytesOfLastLine, bool cutShort)
+    {
+        using var folder = new TempFolder();
+        string data = folder.File(StatsServerApp.DefaultDataFile);
+        string large = "games/progress?game_id=a&note=" + new string('x', 6000);
+        await using (RunningServer server = await RunningServer.StartAsync(folder))
+        {
+            await server.Client.GetAsync(server.BaseAddress + "games/progress?game_id=a&score=1");
+            await server.Client.GetAsync(server.BaseAddress + large);
+        }
+        // A kill between the writes of the large report keeps only its beginning; -1: all of it but the line end.
+        long firstLine = File.ReadAllText(data).IndexOf('\n', StringComparison.Ordinal) + 1;
+        using (var file = new FileStream(data, FileMode.Open))
+            file.SetLength(keptBytesOfLastLine > 0 ? firstLine + keptBytesOfLastLine : file.Length - 1);
+
+        await using (RunningServer again = await RunningServer.StartAsync(folder))
+        {
+            HttpResponseMessage answer = await again.Client.GetAsync(again.BaseAddress + "games/progress?game_id=a&score=2");
+            Assert.Equal("OK", await answer.Content.ReadAsStringAsync());
+        }
+
+        string[] expected = cutShort ? ["1", "2"] : ["1", null!, "2"];
+        for (int restart = 0; restart < 2; restart++)
+        {
+            await using RunningServer later = await RunningServer.StartAsync(folder);
+            Assert.Equal(expected, later.Reports.Select(r => r.Parameter("score")).ToArray());
+        }
+        string aside = data + ReportStore.UnfinishedSuffix;
+        Assert.Equal(cutShort, File.Exists(aside));
+        if (cutShort) Assert.Equal(keptBytesOfLastLine + 1, new FileInfo(aside).Length);
+    }
+
     private static string? Score(JsonElement report) => report.GetProperty("parameters").EnumerateArray()
         .Where(p => p.GetProperty("key").GetString() == "score").Select(p => p.GetProperty("value").GetString()).FirstOrDefault();
 }

@@ -11,4 +11,10 @@ public enum LoopbackBehaviour
 
     /// <summary>Answers "500 Internal Server Error".</summary>
     ServerError,
+
+    /// <summary>Answers "302 Found" with the server's <see cref="LoopbackServer.Location"/>.</summary>
+    Redirect,
+
+    /// <summary>Answers "200 OK" with the body "ok".</summary>
+    Ok,
 }

@@ -30,6 +30,9 @@ public sealed class LoopbackServer : IDisposable
 
     public int Connections => Volatile.Read(ref _connections);
 
+    /// <summary>Where <see cref="LoopbackBehaviour.Redirect"/> sends every request.</summary>
+    public string Location { get; set; } = "/";
+
     /// <summary>A loopback port that was free a moment ago and has nothing listening on it.</summary>
     public static int UnusedPort()
     {
@@ -80,6 +83,8 @@ public sealed class LoopbackServer : IDisposable
             {
                 LoopbackBehaviour.Garbage => "\u0001\u0002 this is not HTTP at all \u00ff\r\n\r\n",
                 LoopbackBehaviour.ServerError => "HTTP/1.1 500 Internal Server Error\r\nContent-Length: 4\r\nConnection: close\r\n\r\noops",
+                LoopbackBehaviour.Redirect => $"HTTP/1.1 302 Found\r\nLocation: {Location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n",
+                LoopbackBehaviour.Ok => "HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok",
                 _ => null,
             };
             if (answer is null) return;

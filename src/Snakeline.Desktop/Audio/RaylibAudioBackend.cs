@@ -25,38 +25,44 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private static bool s_priorityAsked;
 
     private readonly MixerAudioBackend _inner;
-    private readonly AudioStream _stream;
+    private AudioStream _stream;
+    private bool _isOpen;
 
-    private RaylibAudioBackend(MixerAudioBackend inner)
+    private RaylibAudioBackend(MixerAudioBackend inner) => _inner = inner;
+
+    /// <summary>
+    /// The backend the world is built with, on any thread: the mixer, with no device yet (see
+    /// <see cref="OpenDevice"/>); without a sound card or server, the silent backend.
+    /// </summary>
+    public static IAudioBackend Create() =>
+        SoundDeviceProbe.MayHaveDevice() ? new RaylibAudioBackend(new MixerAudioBackend()) : new SilentAudioBackend();
+
+    /// <summary>
+    /// Opens the sound device and the stream the mixer plays through. Only on the window's thread, once the
+    /// window is open: raylib and GLFW are not made to be called from two threads, and the device's opening
+    /// (through the sound server's client library) must not race the window's.
+    /// </summary>
+    public static string OpenDevice(IAudioBackend backend)
     {
-        _inner = inner;
+        if (backend is not RaylibAudioBackend raylib) return "no sound card or sound server; sound is off";
+        DeviceBuffer.Request();
+        InitAudioDevice();
+        if (!IsAudioDeviceReady()) return "no audio device; sound is off";
+        raylib.OpenStream();
+        return "audio device ready";
+    }
+
+    private void OpenStream()
+    {
         SetAudioStreamBufferSizeDefault(StreamFrames);
-        _stream = LoadAudioStream((uint)inner.Mixer.SampleRate, 32, 1);
+        _stream = LoadAudioStream((uint)_inner.Mixer.SampleRate, 32, 1);
         // raylib pans a stream to the middle with a gain of 0.6875 (-3.25 dB) on each side; this undoes it,
         // so the device gets the mix as written, at most full scale.
         SetAudioStreamVolume(_stream, 1f / CentrePanGain);
-        Volatile.Write(ref s_mixer, inner.Mixer);
+        Volatile.Write(ref s_mixer, _inner.Mixer);
         SetAudioStreamCallback(_stream, &Fill);
         PlayAudioStream(_stream);
-    }
-
-    /// <summary>Opens the sound device; without one, the silent backend takes over.</summary>
-    public static IAudioBackend Create(out string description)
-    {
-        DeviceBuffer.Request();
-        if (!SoundDeviceProbe.MayHaveDevice())
-        {
-            description = "no sound card or sound server; sound is off";
-            return new SilentAudioBackend();
-        }
-        InitAudioDevice();
-        if (IsAudioDeviceReady())
-        {
-            description = "audio device ready";
-            return new RaylibAudioBackend(new MixerAudioBackend());
-        }
-        description = "no audio device; sound is off";
-        return new SilentAudioBackend();
+        _isOpen = true;
     }
 
     public bool IsAvailable => true;
@@ -84,11 +90,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Dispose()
     {
-        StopAudioStream(_stream);
-        Volatile.Write(ref s_mixer, null);
-        UnloadAudioStream(_stream);
+        if (_isOpen)
+        {
+            StopAudioStream(_stream);
+            Volatile.Write(ref s_mixer, null);
+            UnloadAudioStream(_stream);
+        }
         _inner.Dispose();
-        CloseAudioDevice();
+        if (_isOpen) CloseAudioDevice();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -56,7 +56,7 @@ internal sealed class FrameStats
         if (measured <= 0) return $"stats: only {_frames} frames, {WarmUpFrames} needed to warm up; {start}";
         long bytes = _endBytes - _startBytes;
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: {measured} frames, {_lastMs / measured:F3} ms/frame (median {Percentile(0.5):F2} ms, p99 {Percentile(0.99):F2} ms, "
+            $"stats: {_frames} frames run, {measured} measured after {WarmUpFrames} to warm up, {_lastMs / measured:F3} ms/frame (median {Percentile(0.5):F2} ms, p99 {Percentile(0.99):F2} ms, "
             + $"worst {_worstMs:F2} ms), {bytes} bytes allocated ({(double)bytes / measured:F1} B/frame), {start}");
     }
 

@@ -22,6 +22,7 @@ internal sealed class HostLog : IDisposable
             Console.Error.WriteLine(LogText.Escape($"WARNING: no log file in '{dataFolder}': {e.Message}"));
         }
         Sinks = sinks;
+        foreach (ILogSink sink in sinks) sink.Write(LogLevel.Info, BuildInfo.Line);
     }
 
     public IReadOnlyList<ILogSink> Sinks { get; }

@@ -28,6 +28,9 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version and the commit the build came from, and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>The consent answer given for the player (--consent accept|decline); null shows the dialog.</summary>
     public bool? Consent { get; init; }
 
@@ -75,7 +78,7 @@ public sealed record HostOptions
           --frames N             stop after N frames
           --seconds S            stop after S seconds (wall clock in the window, game time headless)
           --seed N               seed of the random source (default 1)
-          --data-dir DIR         folder for saved files (default $XDG_DATA_HOME/snakeline)
+          --data-dir DIR         folder for saved files and the log (default: below)
           --screenshot FILE      save the last frame as a PNG (window only)
           --fps                  draw the frame rate
           --autoplay             let a bot play
@@ -94,6 +97,7 @@ public sealed record HostOptions
           --record FILE          write the run's frame times and input to FILE, for --replay
           --replay FILE          play FILE back, in the window or with --headless, to the same summary line
           --check-screenshot F   exit 0 if the PNG F shows a picture, 1 if it is blank or unreadable
+          --version              print the version and the commit it was built from
           --help                 show this text
         """;
 }

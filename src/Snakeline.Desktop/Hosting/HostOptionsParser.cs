@@ -12,7 +12,7 @@ public static class HostOptionsParser
     {
         options = new HostOptions();
         error = string.Empty;
-        bool headless = false, fps = false, autoplay = false, help = false, stats = false, resetAdvertisingId = false, fixedStep = false;
+        bool headless = false, fps = false, autoplay = false, help = false, version = false, stats = false, resetAdvertisingId = false, fixedStep = false;
         int? frames = null;
         double? seconds = null;
         int seed = 1;
@@ -31,6 +31,7 @@ public static class HostOptionsParser
                 case "--fps": fps = true; break;
                 case "--autoplay": autoplay = true; break;
                 case "--help" or "-h": help = true; break;
+                case "--version": version = true; break;
                 case "--stats": stats = true; break;
                 case "--fixed-step": fixedStep = true; break;
                 case "--reset-advertising-id": resetAdvertisingId = true; break;
@@ -65,7 +66,7 @@ public static class HostOptionsParser
                     break;
                 case "--remote-config":
                     if (!TryValue(args, ref i, out string source, out error)) return false;
-                    if (ServicesConfig.CheckSource(source) is { } badSource) return Fail($"--remote-config {badSource}.", out error);
+                    if (ServicesConfig.CheckSource(source, anyPath: true) is { } badSource) return Fail($"--remote-config {badSource}.", out error);
                     remoteConfig = source;
                     break;
                 case "--internet":
@@ -119,7 +120,7 @@ public static class HostOptionsParser
         if (record is not null && replay is not null) return Fail("Give --record or --replay, not both.", out error);
         if (replay is not null && (frames is not null || seconds is not null)) return Fail("--replay plays the whole recording; drop --frames and --seconds.", out error);
         if (replay is not null && scene != SceneChoice.Game || record is not null && scene != SceneChoice.Game) return Fail("--record and --replay are for the game, not the check scene.", out error);
-        if (!help && check is null)
+        if (!help && !version && check is null)
         {
             if (headless && frames is null && seconds is null && replay is null) return Fail("--headless needs --frames or --seconds.", out error);
             if (headless && screenshot is not null) return Fail("--screenshot needs the window; drop --headless.", out error);
@@ -128,7 +129,7 @@ public static class HostOptionsParser
         options = new HostOptions
         {
             Headless = headless, Frames = frames, Seconds = seconds, Seed = seed, DataDir = dataDir,
-            Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, Scene = scene,
+            Screenshot = screenshot, ShowFps = fps, Autoplay = autoplay, Help = help, ShowVersion = version, Scene = scene,
             Stats = stats, FixedStep = fixedStep, CheckScreenshot = check, Consent = consent, Ads = ads, FillRate = fillRate, AdLoadDelay = loadDelay,
             Internet = internet, ResetAdvertisingId = resetAdvertisingId, StatisticsBaseUrl = statsUrl, RemoteConfigSource = remoteConfig,
             Record = record, Replay = replay,

@@ -4,13 +4,15 @@ using Snakeline.Game.Content;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// The window's scene built on a worker while the window opens: the log, the sound device and the game
-/// need no window. Only the window's DPI does; the platform waits for it if the game asks before then.
+/// The window's scene built on a worker while the window opens: the log, the sound mixer and the game need
+/// no window. Only the window's DPI does; the platform waits for it if the game asks before then. The sound
+/// device itself is opened on the window's thread once the window is open: raylib is called from that
+/// thread alone.
 /// </summary>
 internal sealed class SceneStart : IDisposable
 {
     private readonly TaskCompletionSource<float> _dpi = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<(HostLog Log, HostedScene Scene, DesktopPlatform Platform, string Audio)> _built;
+    private readonly Task<(HostLog Log, HostedScene Scene, DesktopPlatform Platform, IAudioBackend Audio)> _built;
 
     private SceneStart(HostOptions options, string dataFolder, GameContent content, Tape tape, int width, int height)
     {
@@ -28,10 +30,14 @@ internal sealed class SceneStart : IDisposable
         _dpi.TrySetResult(dpi);
     }
 
-    /// <summary>The built scene, current on the calling thread; waits for the worker. Rethrows what the build threw.</summary>
+    /// <summary>
+    /// The built scene, current on the calling thread (the window's), with its sound device opened there; waits
+    /// for the worker. Rethrows what the build threw.
+    /// </summary>
     public HostedScene Scene(out DesktopPlatform platform, out string audioDescription)
     {
-        (_, HostedScene scene, platform, audioDescription) = _built.GetAwaiter().GetResult();
+        (_, HostedScene scene, platform, IAudioBackend audio) = _built.GetAwaiter().GetResult();
+        audioDescription = RaylibAudioBackend.OpenDevice(audio);
         scene.World.MakeCurrent();
         return scene;
     }
@@ -52,12 +58,12 @@ internal sealed class SceneStart : IDisposable
         }
     }
 
-    private static (HostLog, HostedScene, DesktopPlatform, string) Build(HostOptions options, string dataFolder, GameContent content, Tape tape, int width, int height, Task<float> dpi)
+    private static (HostLog, HostedScene, DesktopPlatform, IAudioBackend) Build(HostOptions options, string dataFolder, GameContent content, Tape tape, int width, int height, Task<float> dpi)
     {
         var log = new HostLog(dataFolder);
         try
         {
-            IAudioBackend audio = RaylibAudioBackend.Create(out string audioDescription);
+            IAudioBackend audio = RaylibAudioBackend.Create();
             var platform = new DesktopPlatform(dataFolder, width, height, dpi);
             if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
             var worldOptions = new WorldOptions
@@ -66,7 +72,7 @@ internal sealed class SceneStart : IDisposable
                 RealClock = tape.RealClock ?? new StopwatchRealClock(), UtcClock = tape.UtcClock, ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
                 InputDevice = new InputReader(width, height),
             };
-            return (log, HostedScene.Create(options, worldOptions, content), platform, audioDescription);
+            return (log, HostedScene.Create(options, worldOptions, content), platform, audio);
         }
         catch
         {

@@ -26,11 +26,13 @@ internal static class WindowRunner
         // window, only the font's upload and the drawing do.
         SetTraceLogLevel(TraceLogLevel.Error);
         Task<FontBake?> font = FontBake.Start();
+        Task<byte[]> icon = WindowIcon.Draw();
         using var start = SceneStart.Begin(options, dataFolder, content, tape, width, height);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) return NoWindow("the window could not be opened");
         SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icon);
         SetWindowMinSize(width / 4, height / 4);
         try
         {
@@ -116,7 +118,8 @@ internal static class WindowRunner
             canvas.End();
             EndDrawing();
         }
-        Console.Out.WriteLine(scene.Describe());
+        // The summary is for scripted runs (a limit or a replay); a player's launch closes without a word.
+        if (options.Frames is not null || options.Seconds is not null || options.Replay is not null) Console.Out.WriteLine(scene.Describe());
         if (stats is not null) Console.Error.WriteLine(stats.Report());
         return exitCode;
     }

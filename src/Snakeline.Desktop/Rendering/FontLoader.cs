@@ -3,13 +3,26 @@ using static Raylib_cs.Raylib;
 
 namespace Snakeline.Desktop;
 
-/// <summary>A TTF from the system fonts when one of the preferred faces is installed, else raylib's built-in font.</summary>
+/// <summary>
+/// A TTF of one of the preferred faces, from the Fonts folder beside the game (the release builds bring
+/// their own, so the text looks the same on every system) or the system's fonts, else raylib's built-in font.
+/// </summary>
 internal static class FontLoader
 {
     private static readonly string[] Preferred =
-        ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf", "LiberationSans-Bold.ttf", "LiberationSans-Regular.ttf"];
+    [
+        "DejaVuSans-Bold.ttf", "DejaVuSans.ttf", "LiberationSans-Bold.ttf", "LiberationSans-Regular.ttf",
+        "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf", "arial.ttf", "Arial.ttf",
+    ];
 
-    private static readonly string[] Roots = ["/usr/share/fonts", "/usr/local/share/fonts"];
+    private static string[] Roots()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows()) return [beside, Environment.GetFolderPath(Environment.SpecialFolder.Fonts)];
+        if (OperatingSystem.IsMacOS()) return [beside, "/System/Library/Fonts", "/Library/Fonts", Path.Combine(home, "Library", "Fonts")];
+        return [beside, "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts")];
+    }
 
     /// <summary>
     /// Uploads a baked font (see <see cref="FontBake"/>), waiting for the bake if it is still running;
@@ -44,9 +57,9 @@ internal static class FontLoader
     {
         var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive };
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (string root in Roots)
+        foreach (string root in Roots())
         {
-            if (!Directory.Exists(root)) continue;
+            if (root.Length == 0 || !Directory.Exists(root)) continue;
             try
             {
                 foreach (string file in Directory.EnumerateFiles(root, "*.ttf", options)) found.TryAdd(Path.GetFileName(file), file);

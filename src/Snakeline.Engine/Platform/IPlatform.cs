@@ -36,7 +36,7 @@ public interface IPlatform
     /// <summary>Asks the app to quit at the end of the frame.</summary>
     void Quit();
 
-    /// <summary>A GET request; completes on a worker thread.</summary>
+    /// <summary>A GET request to an address <see cref="SecureWebUrl"/> allows, following redirects only where it allows them; completes on a worker thread.</summary>
     Task<HttpResult> HttpGetAsync(string url, CancellationToken cancellationToken = default);
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>

@@ -10,6 +10,9 @@ public abstract class PlatformBase : IPlatform
     /// <summary>The package identifier when the settings name none.</summary>
     public const string DefaultPackageIdentifier = "com.snakeline.game";
 
+    /// <summary>Redirects followed for one GET before it fails.</summary>
+    public const int MaxRedirects = 5;
+
     private readonly object _gate = new();
     private readonly string _dataFolder;
     private readonly List<Action> _waitingForQueue = new();
@@ -66,7 +69,7 @@ public abstract class PlatformBase : IPlatform
     /// <summary>How long the default HTTP handler waits for an answer; read when it is first used.</summary>
     public TimeSpan HttpTimeout { get; set; } = HttpGetClient.DefaultTimeout;
 
-    /// <summary>Does the GETs; an <see cref="HttpClient"/> with <see cref="HttpTimeout"/> unless replaced (tests do).</summary>
+    /// <summary>Does one GET each (no redirect followed); an <see cref="HttpClient"/> with <see cref="HttpTimeout"/> unless replaced (tests do).</summary>
     public Func<string, CancellationToken, Task<HttpResult>> HttpHandler
     {
         get => _httpHandler ??= HttpGetClient.Create(HttpTimeout);
@@ -99,13 +102,17 @@ public abstract class PlatformBase : IPlatform
     /// <inheritdoc/>
     public virtual void Quit() => QuitRequested = true;
 
-    /// <summary>Completes on a worker thread with the answer, or with an error result (never an exception).</summary>
+    /// <summary>
+    /// Completes on a worker thread with the answer, or with an error result (never an exception). Only
+    /// addresses that pass <see cref="SecureWebUrl"/> are asked; a redirect is followed, at most
+    /// <see cref="MaxRedirects"/> times, only where <see cref="SecureWebUrl.TryFollowRedirect"/> allows it.
+    /// </summary>
     public Task<HttpResult> HttpGetAsync(string url, CancellationToken cancellationToken = default)
     {
-        if (!WebUrl.TryValidate(url, out string address, out string reason))
+        if (!SecureWebUrl.TryValidate(url, out string address, out string reason))
             return Task.FromResult(new HttpResult(0, string.Empty, $"refused URL {WebUrl.ForLog(url)}: {reason}"));
         Func<string, CancellationToken, Task<HttpResult>> handler = HttpHandler;
-        return Task.Run(() => InvokeHandler(handler, address, cancellationToken), CancellationToken.None);
+        return Task.Run(() => GetFollowingRedirects(handler, address, cancellationToken), CancellationToken.None);
     }
 
     /// <inheritdoc/>
@@ -141,6 +148,22 @@ public abstract class PlatformBase : IPlatform
             _mainThread = mainThread;
             foreach (Action work in _waitingForQueue) mainThread.Enqueue(work);
             _waitingForQueue.Clear();
+        }
+    }
+
+    // Every hop is checked before it is asked for: a redirect is the server's say, not the game's.
+    private static async Task<HttpResult> GetFollowingRedirects(Func<string, CancellationToken, Task<HttpResult>> handler, string address, CancellationToken cancellationToken)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            HttpResult answer = await InvokeHandler(handler, address, cancellationToken).ConfigureAwait(false);
+            if (!answer.IsRedirect) return answer;
+            string target = WebUrl.ForLog(answer.Location);
+            if (redirects == MaxRedirects)
+                return answer with { Error = $"redirected to {target} after {MaxRedirects} redirects already; not followed further" };
+            if (!SecureWebUrl.TryFollowRedirect(address, answer.Location, out string next, out string reason))
+                return answer with { Error = $"redirected to {target}, which is refused: {reason}" };
+            address = next;
         }
     }
 

@@ -22,6 +22,35 @@ public static class SecureWebUrl
         return false;
     }
 
+    /// <summary>
+    /// True when a redirect from <paramref name="from"/> (an allowed address) to <paramref name="location"/>
+    /// (absolute, or relative to <paramref name="from"/>) may be followed: the target passes this rule, stays
+    /// on the same host and does not go from https to plain http. <paramref name="next"/> is then the target's
+    /// escaped form; otherwise <paramref name="reason"/> says why it is refused.
+    /// </summary>
+    public static bool TryFollowRedirect(string from, string? location, out string next, out string reason)
+    {
+        next = string.Empty;
+        var origin = new Uri(from);
+        if (string.IsNullOrEmpty(location) || !Uri.TryCreate(origin, location, out Uri? target))
+        {
+            reason = "the redirect names no usable address";
+            return false;
+        }
+        if (!TryValidate(target.OriginalString, out string absolute, out reason)) return false;
+        var checkedTarget = new Uri(absolute);
+        if (!string.Equals(checkedTarget.IdnHost, origin.IdnHost, StringComparison.OrdinalIgnoreCase))
+            reason = $"a redirect may not leave '{origin.Host}' for '{checkedTarget.Host}'";
+        else if (origin.Scheme == Uri.UriSchemeHttps && checkedTarget.Scheme != Uri.UriSchemeHttps)
+            reason = "a redirect may not go from https to plain http";
+        else
+        {
+            next = absolute;
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The host is this machine: "localhost" or a loopback address.</summary>
     public static bool IsLoopback(Uri uri)
     {

@@ -5,7 +5,7 @@ using System.Net.NetworkInformation;
 namespace Snakeline.Engine;
 
 /// <summary>
-/// The platform of a desktop process: the XDG data folder, the system browser for URLs, the network state
+/// The platform of a desktop process: the system's data folder (<see cref="DataFolderLocator"/>), the system browser for URLs, the network state
 /// of the machine. It has no window; a host that has one derives from it and overrides
 /// <see cref="PlatformBase.ScreenWidth"/>, <see cref="PlatformBase.ScreenHeight"/>, <see cref="PlatformBase.Dpi"/>
 /// and <see cref="CaptureScreenshot"/>.
@@ -19,7 +19,7 @@ public class SystemPlatform : PlatformBase
     private long _detectedAt = long.MinValue / 2;
     private int _detecting;
 
-    /// <param name="dataFolder">A folder named by the user; the XDG data folder when null or empty.</param>
+    /// <param name="dataFolder">A folder named by the user; the system's data folder when null or empty.</param>
     public SystemPlatform(string? dataFolder = null) : base(DataFolderLocator.Resolve(dataFolder))
     {
         // The first answer is had before any frame runs; later ones come from a worker thread.

@@ -21,6 +21,9 @@ public sealed class AdsManager : Component
     /// <summary>The store's product-page address; the package identifier is appended.</summary>
     public string storeUrl = string.Empty;
 
+    /// <summary>Whether the package identifier follows <see cref="storeUrl"/> (a phone store's page) or not (the game's own page).</summary>
+    public bool appendPackageIdentifier = true;
+
     private Action? _onGameOver;
     private Action? _onGameStarted;
 
@@ -81,7 +84,7 @@ public sealed class AdsManager : Component
 
     public bool IsAnyRewardedVideoAvailable() => Ads?.RewardedVideoLoaded(string.Empty) ?? false;
 
-    public void RateGame() => World.Platform.OpenUrl(storeUrl + World.Platform.PackageIdentifier);
+    public void RateGame() => World.Platform.OpenUrl(appendPackageIdentifier ? storeUrl + World.Platform.PackageIdentifier : storeUrl);
 
     private sealed class Registration
     {

@@ -13,6 +13,8 @@ namespace Snakeline.Game.Analytics;
 /// </summary>
 public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemoteConfigController>
 {
+    private delegate bool NumberReader<TNumber>(in ConfigValue value, out TNumber number);
+
     public const string KEY_REWARDED_COUNT = "rewarded_count_1";
     public const string KEY_SESSION_LEGTH_TO_INVOKE_BONUS = "sessionLenghtToInvokeBonusMessage";
     public const string KEY_IS_PART_OF_BONUS_EXPERIMENT = "isPartOfBonusExperiment";
@@ -32,6 +34,7 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
     private bool _isFetchStarted;
     private FirebaseInitializer? _initializer;
     private Action? _initializeOnMainThread;
+    private readonly HashSet<string> _unusableKeys = new(StringComparer.Ordinal);
 
     /// <summary>Remote values have been fetched and activated in this launch.</summary>
     public bool isUpdated => _isUpdated;
@@ -45,7 +48,11 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
 
     public void AddDefault(string key, string value) => Register(key, value);
 
-    /// <summary>The current value of <paramref name="key"/> read as <typeparamref name="T"/>; an int of text that is no whole number is 0.</summary>
+    /// <summary>
+    /// The current value of <paramref name="key"/> read as <typeparamref name="T"/>. A number read from text
+    /// that is no such number (or one out of its range) is 0 for a default; a remote value of that kind keeps
+    /// the default instead, with a warning once per key.
+    /// </summary>
     public T GetValue<T>(string key)
     {
         Log("### getvalue " + key);
@@ -53,10 +60,10 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
         Type type = typeof(T);
         object result =
             type == typeof(string) ? value.StringValue
-            : type == typeof(long) ? value.LongValue
-            : type == typeof(double) ? value.DoubleValue
+            : type == typeof(long) ? Number(key, value, static (in ConfigValue v, out long n) => v.TryReadLong(out n))
+            : type == typeof(double) ? Number(key, value, static (in ConfigValue v, out double n) => v.TryReadDouble(out n))
             : type == typeof(bool) ? value.BooleanValue
-            : type == typeof(int) ? (int.TryParse(value.StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : 0)
+            : type == typeof(int) ? Number(key, value, static (in ConfigValue v, out int n) => v.TryReadInt(out n))
             : value.Source;
         return result is T typed ? typed : default!;
     }
@@ -143,6 +150,23 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
             else Log("event " + entry.key + " is NOT triggered! Value mismatch");
         }
     }
+
+    private TNumber Number<TNumber>(string key, ConfigValue value, NumberReader<TNumber> read) where TNumber : struct
+    {
+        if (read(value, out TNumber number) || value.Source != ValueSource.RemoteValue) return number;
+        ConfigValue fallback = RemoteConfig.GetDefault(key);
+        read(fallback, out number);
+        // A typo or an out-of-range value in the remote file must not turn a delay or a share into 0.
+        if (_unusableKeys.Add(key))
+            World.Log.Warning("### [FirebaseRemote]: the remote value of '" + key + "' (" + LogText.Escape(Shorten(value.StringValue)) + ") is not a "
+                              + NumberKind<TNumber>() + "; its default (" + LogText.Escape(fallback.StringValue) + ") stays");
+        return number;
+    }
+
+    private static string NumberKind<TNumber>() =>
+        typeof(TNumber) == typeof(double) ? "finite number" : typeof(TNumber) == typeof(int) ? "whole number of 32 bits" : "whole number of 64 bits";
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
 
     private void Register(string key, object value, bool hand = true)
     {

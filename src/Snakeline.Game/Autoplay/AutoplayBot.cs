@@ -187,7 +187,9 @@ public sealed class AutoplayBot : Component, IInputDevice
             if (Waited()) _keyToPress = Key.Escape;
             return true;
         }
-        if (levelProgress is { IsPopupShown: true } && continueButton is not null)
+        // Only while the popup's Continue shows on top: under the game-over screen a click there would
+        // land on the sound switch drawn over it, and the player's setting would flip at every try.
+        if (levelProgress is { IsPopupShown: true } && continueButton is not null && IsOnTop(continueButton))
         {
             if (Waited()) Click(continueButton.RectTransform.ScreenRect.Center);
             return true;
@@ -236,6 +238,15 @@ public sealed class AutoplayBot : Component, IInputDevice
         if (_screenTime < screenDelay) return false;
         _screenTime = 0f;
         return true;
+    }
+
+    private bool IsOnTop(Button button)
+    {
+        for (Transform? t = World.UI.RaycastTopmost(button.RectTransform.ScreenRect.Center)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == button.Transform) return true;
+        }
+        return false;
     }
 
     private void Click(Vector2 at)

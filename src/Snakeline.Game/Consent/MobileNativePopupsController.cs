@@ -18,8 +18,11 @@ public sealed class MobileNativePopupsController : SingletonMono<MobileNativePop
     /// <summary>The store's app-details address, ending in "store/apps/details?id=" (a setting).</summary>
     public string storeAppDetailsUrl = DefaultStoreAppDetailsUrl;
 
+    /// <summary>Whether the package identifier follows <see cref="storeAppDetailsUrl"/> (a phone store's page) or not (the game's own page).</summary>
+    public bool appendPackageIdentifier = true;
+
     /// <summary>The game's store page, built on every read.</summary>
-    public string appLink => storeAppDetailsUrl + World.Platform.PackageIdentifier;
+    public string appLink => appendPackageIdentifier ? storeAppDetailsUrl + World.Platform.PackageIdentifier : storeAppDetailsUrl;
 
     private NativeDialogPlugin? _plugin;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
+using Snakeline.Game.Content;
 using Snakeline.Game.Foundation;
 
 namespace Snakeline.Game.Consent;
@@ -37,6 +38,9 @@ public sealed class RateUsPopupController : SingletonMono<RateUsPopupController>
     public bool _isDebug = true;
 
     public bool _isLog = true;
+
+    /// <summary>What the rating dialog asks; a setting that names the store.</summary>
+    public string ratePrompt = StoreConfig.PhoneRatePrompt;
 
     /// <summary>The prompt is allowed only strictly after this moment (UTC).</summary>
     public DateTime nextTimeShow;
@@ -145,7 +149,7 @@ public sealed class RateUsPopupController : SingletonMono<RateUsPopupController>
         Log("RateUsDialog showing");
         Event("rate_dialog_show");
         eventsCounter = 0;
-        MobileNativePopupsController.instance?.ShowRate("Rate Us!", "Please rate us on the Play Store", "Yes", "No", "Later",
+        MobileNativePopupsController.instance?.ShowRate("Rate Us!", ratePrompt, "Yes", "No", "Later",
             onRate: () =>
             {
                 Event("rate_dialog_yes_press");

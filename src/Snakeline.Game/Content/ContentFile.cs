@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Snakeline.Engine;
 
@@ -11,6 +12,9 @@ public static class ContentFile
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
+    /// <summary>Larger files are refused before they are read: a content file is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>A content file shipped beside the executable, in Content/.</summary>
     public static string PathOf(string fileName) => Path.Combine(AppContext.BaseDirectory, "Content", fileName);
 
@@ -22,27 +26,39 @@ public static class ContentFile
         error = string.Empty;
         try
         {
-            // Only a regular file is opened: a named pipe would block the start.
-            FileKind kind = FileSystemFacts.Inspect(path, out _);
-            if (kind != FileKind.Regular)
+            // Only a regular file of a sane size is opened: a named pipe would block the start.
+            FileKind kind = FileSystemFacts.Inspect(path, out long size);
+            string? problem = kind switch
             {
-                string problem = kind switch
-                {
-                    FileKind.Missing => "file not found",
-                    FileKind.Directory => "a folder, not a file,",
-                    _ => "not a regular file",
-                };
-                error = $"{name}: {problem} at {Path.GetFullPath(path)}";
-                return false;
-            }
-            text = File.ReadAllText(path);
-            return true;
+                FileKind.Missing => "file not found",
+                FileKind.Directory => "a folder, not a file,",
+                not FileKind.Regular => "not a regular file",
+                _ when size > MaxFileBytes => $"larger than the {MaxFileBytes} bytes a content file can be,",
+                _ => ReadAtMost(path, size, out text),
+            };
+            if (problem is null) return true;
+            error = $"{name}: {problem} at {Path.GetFullPath(path)}";
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"{name}: cannot be read: {e.Message}";
             return false;
         }
+    }
+
+    // One byte more than the file had is asked for, so a file that grew since it was looked at is refused.
+    private static string? ReadAtMost(string path, long size, out string text)
+    {
+        text = string.Empty;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var bytes = new byte[size + 1];
+        int length = 0, read;
+        while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0) length += read;
+        if (length > size) return "changed while it was read,";
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, length), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        text = reader.ReadToEnd();
+        return null;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed record ServicesConfig(string StatisticsBaseUrl, SdkSettings Sdk)
 
     /// <summary>
     /// "statistics": "baseUrl" (https, or plain http to this machine; ends in "/"). "remoteConfig": "source" (an
-    /// address under the same rule, or a JSON file, absolute or relative to the data folder; empty: none) and
+    /// address under the same rule, or a JSON file in the data folder, by a path relative to it; empty: none) and
     /// "fetchTimeoutSeconds". "sdk": "dependencyCheck" (the SDK core's answer) and "socialInitSucceeds".
     /// </summary>
     public static ServicesConfig Read(SettingsObject? statistics, SettingsObject? remoteConfig, SettingsObject? sdk)
@@ -31,7 +31,7 @@ public sealed record ServicesConfig(string StatisticsBaseUrl, SdkSettings Sdk)
         {
             settings = settings with
             {
-                RemoteConfigSource = remoteConfig.Text("source", settings.RemoteConfigSource, check: CheckSource),
+                RemoteConfigSource = remoteConfig.Text("source", settings.RemoteConfigSource, check: static source => CheckSource(source)),
                 RemoteConfigFetchTimeout = TimeSpan.FromSeconds(remoteConfig.Number("fetchTimeoutSeconds",
                     (float)settings.RemoteConfigFetchTimeout.TotalSeconds, 0.1f, 600f, " of seconds")),
             };
@@ -57,13 +57,33 @@ public sealed record ServicesConfig(string StatisticsBaseUrl, SdkSettings Sdk)
         return url.EndsWith('/') ? null : "must end in \"/\" (the reports add \"progress?...\")";
     }
 
-    /// <summary>What is wrong with a remote configuration source, or null.</summary>
-    public static string? CheckSource(string source)
+    /// <summary>
+    /// What is wrong with a remote configuration source, or null. A file may lie anywhere only when the player
+    /// named it (<paramref name="anyPath"/>: the command line); from the settings or a recording it is a path
+    /// relative to the data folder that stays inside it.
+    /// </summary>
+    public static string? CheckSource(string source, bool anyPath = false)
     {
         if (source.Length == 0) return null;
         if (source.Contains('\0', StringComparison.Ordinal)) return "must be an address or a file path";
         bool web = source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
         if (web) return SecureWebUrl.TryValidate(source, out _, out string reason) ? null : "must be an https address (plain http only to this machine): " + reason;
-        return Uri.TryCreate(source, UriKind.Absolute, out Uri? uri) && !uri.IsFile ? "must be an https address or a file path" : null;
+        if (Uri.TryCreate(source, UriKind.Absolute, out Uri? uri) && !uri.IsFile) return "must be an https address or a file path";
+        if (anyPath || StaysInside(source)) return null;
+        return "must be a file in the data folder: a relative path that does not climb out of it (any other file only from the command line)";
+    }
+
+    // Both separators count, so a path that climbs out on one system climbs out on none.
+    private static bool StaysInside(string path)
+    {
+        if (Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || (path.Length > 1 && path[1] == ':')) return false;
+        int depth = 0;
+        foreach (string part in path.Split('/', '\\'))
+        {
+            if (part == "..") depth--;
+            else if (part.Length > 0 && part != ".") depth++;
+            if (depth < 0) return false;
+        }
+        return true;
     }
 }

@@ -5,7 +5,7 @@ namespace Snakeline.Game.Content;
 /// <summary>Reads the "testAds" section, the stand-in mediation SDK's knobs, into its options.</summary>
 public static class TestAdsConfig
 {
-    /// <summary>"fillRate" (0–1), "loadDelaySeconds", "initDelaySeconds", "interstitialSeconds", "rewardedSeconds", "noFillCode".</summary>
+    /// <summary>"fillRate" (0–1), "loadDelaySeconds", "initDelaySeconds", "interstitialSeconds", "rewardedSeconds", "noFillCode", "learnMoreUrl" (the page a test ad's "Learn more" opens).</summary>
     public static TestAdsOptions Read(SettingsObject? o)
     {
         var options = new TestAdsOptions();
@@ -16,6 +16,7 @@ public static class TestAdsConfig
         options.InterstitialSeconds = o.Number("interstitialSeconds", options.InterstitialSeconds, 0f, 600f, " of seconds");
         options.RewardedSeconds = o.Number("rewardedSeconds", options.RewardedSeconds, 0f, 600f, " of seconds");
         options.NoFillCode = o.Integer("noFillCode", options.NoFillCode, int.MinValue, int.MaxValue);
+        options.LearnMoreUrl = o.Text("learnMoreUrl", options.LearnMoreUrl, check: ConsentConfig.CheckUrl);
         o.Finish();
         return options;
     }

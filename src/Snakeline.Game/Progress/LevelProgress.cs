@@ -100,6 +100,9 @@ public sealed class LevelProgress : Component
         _slider.SetValueWithoutNotify(value);
     }
 
+    /// <summary>The level-up's slow-down or speed-up is under way: it sets the time scale frame by frame.</summary>
+    public bool IsStaging => _levelUpStart || _nextLevelStart;
+
     public void HideFlag() => flagGameObject?.SetActive(false);
 
     public void OnLevelScoreUpdated() => UpdateProgressBar(instantaneousUpdate: false);

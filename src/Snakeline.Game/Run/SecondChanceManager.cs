@@ -124,6 +124,7 @@ public sealed class SecondChanceManager : Component
     private void OnHideFinished()
     {
         if (secondChancePopup is not null) secondChancePopup.HideFinishedEvent -= _onHideFinished;
+        if (!IsOfferShown) return;
         IsOfferShown = false;
         World.Time.TimeScale = 1f;
         if (playerController is not null) playerController.isTouchOn = true;
@@ -143,8 +144,14 @@ public sealed class SecondChanceManager : Component
         ads.ShowRewardedVideo(_onRewardedVideoFinished!, string.Empty, false, string.Empty);
     }
 
+    /// <summary>The video's answer. One that comes once the offer is settled belongs to no run: nothing shows or pays.</summary>
     public void OnRewardedVideoFinished(bool success)
     {
+        if (!IsOfferShown)
+        {
+            World.Log.Warning("SecondChanceManager: a video answer came after its offer was settled; ignored");
+            return;
+        }
         UnsubscribeOffer();
         secondChancePopup?.Hide();
         IsOfferShown = false;

@@ -38,6 +38,7 @@ public sealed record AdsRig(TestAdsSdk Sdk, AdNetworksManager Manager, AdsManage
             _gameState = services.GameState,
             sessionCountToShowInterstitial = ads.SessionCountToShowInterstitial,
             storeUrl = settings.Store.ProductPageUrl,
+            appendPackageIdentifier = settings.Store.AppendPackageId,
         });
         return new AdsRig(sdk, manager, policy);
     }

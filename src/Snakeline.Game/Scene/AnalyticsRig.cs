@@ -37,6 +37,7 @@ public sealed record AnalyticsRig(
         var popups = Service<MobileNativePopupsController>(world, new MobileNativePopupsController
         {
             storeAppDetailsUrl = options.Settings.Store.ProductPageUrl,
+            appendPackageIdentifier = options.Settings.Store.AppendPackageId,
         });
         // The prompt follows the remote share of players (none by default); a completed level counts, kept across launches.
         var rateUs = Service<RateUsPopupController>(world, new RateUsPopupController
@@ -44,6 +45,7 @@ public sealed record AnalyticsRig(
             _showAfterEventCounted = 2,
             _isSaveEventCountingBetweenSessions = true,
             _isDebug = false,
+            ratePrompt = options.Settings.Store.RatePrompt,
         });
         hud.Progress.levelUpPopup?.GameObject.AddComponent<RateUs>();
         levels.Levels.networkStatsSender = stats;

@@ -41,6 +41,8 @@ public sealed class GameScene
 
     public required AnalyticsRig Analytics { get; init; }
 
+    public required PauseMenu Pause { get; init; }
+
     public GameState GameState => Services.GameState;
 
     /// <param name="options">How the services and SDK stand-ins run; the shipped settings and the consent dialog when null.</param>
@@ -73,13 +75,18 @@ public sealed class GameScene
         RunFlowRig runFlow = RunFlowRig.Build(world, services, camera, player, column, levels, screens);
         SkinsRig skins = SkinsRig.Build(world, art, services, player, levels, column, screens, runFlow, skinTable);
         StatisticsRig statistics = StatisticsRig.Build(world, art, services, player, column, levels, analytics.Popups);
+        PauseMenu pause = PauseRig.Build(world);
+        pause.gameState = services.GameState;
+        pause.playerController = player.Controller;
+        pause.levelProgress = hud.Progress;
+        screens.BackButton.pauseMenu = pause;
         var capture = new GameObject(world, "ScreenCapturer");
         capture.AddComponent(new ScreenshotKey { capturer = capture.AddComponent<ScreenCapturer>() });
         return new GameScene
         {
             Services = services, Consent = consent, Analytics = analytics, Ads = ads, Camera = camera, Player = player, Column = column, Content = content, Levels = levels,
             Screens = screens, Hud = hud, LevelUp = levelUp, RunFlow = runFlow, Skins = skins,
-            Statistics = statistics,
+            Statistics = statistics, Pause = pause,
         };
     }
 }

@@ -115,6 +115,8 @@ public sealed record ScreensRig(
     {
         GameObject row = UiFactory.Element(canvas, "MenuButtons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(400f, 96f));
         UIElementGroup group = UiFactory.PanelGroup(row, hiddenScale: 0.85f, show: 0.3f, hide: 0.2f);
+        // A plate under the buttons, as the title has: the track scrolls behind the start screen.
+        UiFactory.Decoration(UiFactory.Element(row.Transform, "Backing", UiFactory.Center, Vector2.Zero, new Vector2(420f, 112f)), Palette.Card, cornerRadius: 56f);
 
         GameObject skins = UiFactory.Element(row.Transform, "SkinsButton", UiFactory.Center, new Vector2(-96f, 0f), new Vector2(88f, 88f));
         Image background = UiFactory.Image(skins, Palette.Button, art.Icons.Circle);
@@ -202,8 +204,9 @@ public sealed record ScreensRig(
         UiFactory.Label(parent, name, text, fontSize, color, UiFactory.Center, position, size);
     }
 
-    // A slow breathing of the hint, on unscaled time so it also breathes while the game is frozen.
+    // A slow breathing of the hint between two bright tones (a fade towards the backdrop would read as a
+    // disabled control), on unscaled time so it also breathes while the game is frozen.
     private static void Pulse(Label label) =>
-        label.World.Tweens.To(label, static l => l.Alpha, static (l, v) => l.Alpha = v, 0.35f, 0.8f)
+        label.World.Tweens.To(label, static l => l.Color, static (l, v) => l.Color = v, Palette.Head, 0.8f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
 }

@@ -34,8 +34,9 @@ public sealed record StatisticsRig(LevelStatisticsStorage Storage, LevelStatisti
 
         GameObject canvas = UiFactory.Canvas(world, "StatisticsCanvas", SortingOrder);
         GameObject page = UiFactory.Stretched(canvas.Transform, "StatisticsPage");
-        // The backdrop takes every press that misses the page's buttons: nothing reaches the track below.
-        UiFactory.Image(page, Palette.Dim.WithAlpha(0.94f));
+        // The backdrop takes every press that misses the page's buttons, so nothing reaches the track below, and
+        // it is opaque: the screen under the page (a game-over card, the title) would show through the report.
+        UiFactory.Image(page, Palette.Background);
         UiFactory.Label(page.Transform, "Title", "STATISTICS", 34f, Palette.Head, UiFactory.TopCenter, new Vector2(0f, -188f), new Vector2(500f, 44f));
         // The buttons sit above the banner strip, which covers the bottom edge while the page is open, and the
         // report ends above them.

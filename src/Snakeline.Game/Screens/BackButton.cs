@@ -1,5 +1,7 @@
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
+using Snakeline.Sdk.Ads;
+using Snakeline.Sdk.Consent;
 
 namespace Snakeline.Game.Screens;
 
@@ -7,11 +9,14 @@ namespace Snakeline.Game.Screens;
 /// The back key (the phone's system back; Escape, Z or Backspace on a desktop). Panels push their close
 /// handler onto the app-wide <see cref="listeners"/> stack when they show and pop it when they hide; the
 /// key invokes the top entry. Each back button puts its quit at the bottom, so with nothing open the key
-/// quits the app.
+/// quits the app; on a desktop that goes through the <see cref="PauseMenu"/>, which pauses a run or asks first.
 /// </summary>
 public sealed class BackButton : Component
 {
     private static readonly WorldStatic<HandlerStack> s_stack = new(static () => new HandlerStack());
+
+    /// <summary>What the bottom of the stack does on a desktop: pause a run or ask before quitting; without it the app quits.</summary>
+    public PauseMenu? pauseMenu;
 
     private Action? _exitGame;
 
@@ -27,9 +32,14 @@ public sealed class BackButton : Component
         if (listeners.Count > 0) listeners.RemoveAt(listeners.Count - 1);
     }
 
-    /// <summary>The bottom entry: leaves the app.</summary>
+    /// <summary>The bottom entry: leaves the app, through the pause menu when there is one.</summary>
     public void ExitGame()
     {
+        if (pauseMenu is not null)
+        {
+            pauseMenu.OnBackWithNothingOpen();
+            return;
+        }
         World.Log.Info("BackButton: exit game");
         World.Platform.Quit();
     }
@@ -46,7 +56,7 @@ public sealed class BackButton : Component
         if (!input.KeyWentDown(Key.Escape) && !input.KeyWentDown(Key.Z) && !input.KeyWentDown(Key.Backspace)) return;
         HandlerStack stack = s_stack.In(World);
         int frame = World.Time.FrameCount;
-        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen()) return;
+        if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen() || IsConsentAsked()) return;
         stack.HandledFrame = frame;
         World.Log.Info(" listeners.Peek() ");
         stack.Listeners[^1].Invoke();
@@ -58,10 +68,15 @@ public sealed class BackButton : Component
         if (_exitGame is not null) s_stack.In(World).Listeners.Remove(_exitGame);
     }
 
-    // A full-screen ad takes the back key, as it does on a phone; the screens under it stay as they are.
-    // Looked up, not made: a scene without ads has none.
+    // A full-screen ad takes the back key, as it does on a phone (the test ads answer it themselves, also in
+    // the frame in which it closed one); the screens under it stay as they are. Looked up, not made: a scene
+    // without ads has none.
     private bool IsAdOnScreen() =>
-        World.Scene.FindObjectOfType<AdNetworksManager>() is { IsInitialized: true } ads && (ads.IsShowingRewardedVideo() || ads.IsShowingInterstitial());
+        (World.Scene.FindObjectOfType<AdNetworksManager>() is { IsInitialized: true } ads && (ads.IsShowingRewardedVideo() || ads.IsShowingInterstitial()))
+        || World.Scene.FindObjectOfType<TestAdsSdk>() is { } sdk && (sdk.IsFullScreenShowing || sdk.BackKeyFrame == World.Time.FrameCount);
+
+    // The consent dialog must be answered: the back key neither dismisses it nor quits from under it.
+    private bool IsConsentAsked() => World.Scene.FindObjectOfType<TestConsentPlugin>() is { IsDialogShown: true };
 
     private sealed class HandlerStack
     {

@@ -5,7 +5,9 @@ namespace Snakeline.Game.Screens;
 /// <summary>
 /// The second-chance offer: a watch-video button whose fill counts down on unscaled time (the game is
 /// frozen meanwhile) and a decline button. Running out of time, declining and the back key all decline.
-/// The popup only reports; its owner decides what the answers mean and when to hide it.
+/// The popup only reports; its owner decides what the answers mean and when to hide it. Its buttons take
+/// no press that begins in its first <see cref="pressGuard"/> seconds: a player still tapping for the run
+/// as it ends must not start a video (or decline) without having seen the offer.
 /// </summary>
 public sealed class SecondChancePopup : Component
 {
@@ -14,12 +16,18 @@ public sealed class SecondChancePopup : Component
     public UIElementGroup? uiElementGroup;
     public Button? watchVideoButton;
     public Button? declineButton;
+    public float pressGuard = 0.5f;
 
     private Tween _tweener;
     private float _fill = 1f;
     private Action? _backClicked;
     private Action? _onTimerComplete;
     private Action? _onHideFinish;
+    private Action? _onPressBegan;
+    private Action? _onWatchPressed;
+    private Action? _onDeclinePressed;
+    private float _shownAt;
+    private bool _isPressTaken;
 
     /// <summary>The watch-video button was clicked.</summary>
     public event Action? WatchVideoClickedEvent;
@@ -48,6 +56,8 @@ public sealed class SecondChancePopup : Component
         Fill = 1f;
         _tweener = World.Tweens.To(this, static p => p.Fill, static (p, v) => p.Fill = v, 0f, duration)
             .SetEase(Ease.Linear).SetUpdate(true).OnComplete(_onTimerComplete ??= OnTimerComplete);
+        _shownAt = World.Time.UnscaledTime;
+        _isPressTaken = false;
         GameObject.SetActive(true);
         uiElementGroup?.Show();
         BackButton.listeners.Add(_backClicked ??= BackClicked);
@@ -81,17 +91,39 @@ public sealed class SecondChancePopup : Component
         uiElementGroup.HideFinishEvent += _onHideFinish;
     }
 
+    protected override void Awake()
+    {
+        _onPressBegan = OnPressBegan;
+        _onWatchPressed = () => { if (_isPressTaken) WatchVideoClicked(); };
+        _onDeclinePressed = () => { if (_isPressTaken) BackClicked(); };
+    }
+
     protected override void OnEnable()
     {
-        if (watchVideoButton is not null) watchVideoButton.OnClick += WatchVideoClicked;
-        if (declineButton is not null) declineButton.OnClick += BackClicked;
+        Bind(watchVideoButton, _onWatchPressed, add: true);
+        Bind(declineButton, _onDeclinePressed, add: true);
     }
 
     protected override void OnDisable()
     {
-        if (watchVideoButton is not null) watchVideoButton.OnClick -= WatchVideoClicked;
-        if (declineButton is not null) declineButton.OnClick -= BackClicked;
+        Bind(watchVideoButton, _onWatchPressed, add: false);
+        Bind(declineButton, _onDeclinePressed, add: false);
     }
+
+    private void Bind(Button? button, Action? onClick, bool add)
+    {
+        if (button is null) return;
+        if (add)
+        {
+            button.OnPointerDown += _onPressBegan;
+            button.OnClick += onClick;
+            return;
+        }
+        button.OnPointerDown -= _onPressBegan;
+        button.OnClick -= onClick;
+    }
+
+    private void OnPressBegan() => _isPressTaken = World.Time.UnscaledTime - _shownAt >= pressGuard;
 
     // The countdown ran out: the same as declining.
     private void OnTimerComplete() => BackClicked();

@@ -24,10 +24,16 @@ internal sealed class TestAdScreens
     private readonly Label _number;
     private readonly GameObject _ring;
     private readonly Label _closeText;
+    private readonly Label _noticeText;
 
     private TestAdScreens(GameObject banner, RectTransform bannerRect, Label bannerText, GameObject screen, Label title, Label unit,
-        Label caption, Label number, GameObject ring, Button close, Label closeText, Button learnMore)
+        Label caption, Label number, GameObject ring, Button close, Label closeText, Button learnMore, CloseQuestion question, Label notice)
     {
+        Question = question.Panel;
+        QuestionResume = question.Resume;
+        QuestionClose = question.Close;
+        Notice = notice.Transform.Parent!.GameObject;
+        _noticeText = notice;
         _ring = ring;
         Banner = banner;
         _bannerRect = bannerRect;
@@ -52,6 +58,18 @@ internal sealed class TestAdScreens
     public Button Close { get; }
 
     public Button LearnMore { get; }
+
+    /// <summary>"Close the video?" over a rewarded ad closed before its reward: Resume or Close.</summary>
+    public GameObject Question { get; }
+
+    public Button QuestionResume { get; }
+
+    public Button QuestionClose { get; }
+
+    /// <summary>A line of news in front of the game and the ad, for a moment.</summary>
+    public GameObject Notice { get; }
+
+    public string NoticeText => _noticeText.Text;
 
     public static TestAdScreens Build(World world)
     {
@@ -79,8 +97,34 @@ internal sealed class TestAdScreens
         Button learnMore = SdkUi.Button(s, "LearnMore", "Learn more", center, new Vector2(0f, -220f), new Vector2(300f, 70f), SdkUi.Accent, SdkUi.Card);
         Button close = SdkUi.Button(s, "Close", "Close", new Vector2(1f, 1f), new Vector2(-86f, -44f), new Vector2(140f, 52f), SdkUi.Quiet, SdkUi.Ink);
         Label closeText = close.GameObject.GetComponentInChildren<Label>()!;
+        CloseQuestion question = BuildQuestion(s);
         screen.SetActive(false);
-        return new TestAdScreens(banner, bannerRect, bannerText, screen, title, unit, caption, number, ring, close, closeText, learnMore);
+
+        GameObject notice = SdkUi.Box(root.Transform, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(500f, 64f), SdkUi.Ink, 32f);
+        Label noticeText = SdkUi.Text(notice.Transform, "Text", string.Empty, 22f, SdkUi.Card, Vector2.Zero, 480f);
+        notice.SetActive(false);
+        return new TestAdScreens(banner, bannerRect, bannerText, screen, title, unit, caption, number, ring, close, closeText, learnMore, question, noticeText);
+    }
+
+    private readonly record struct CloseQuestion(GameObject Panel, Button Resume, Button Close);
+
+    private static CloseQuestion BuildQuestion(Transform screen)
+    {
+        var center = new Vector2(0.5f, 0.5f);
+        GameObject panel = SdkUi.Stretched(screen, "CloseQuestion", SdkUi.Backdrop);
+        GameObject card = SdkUi.Box(panel.Transform, "Card", center, Vector2.Zero, new Vector2(440f, 300f), SdkUi.Card, 24f);
+        SdkUi.Text(card.Transform, "Title", "Close the video?", 34f, SdkUi.Ink, new Vector2(0f, 96f), 420f);
+        SdkUi.Text(card.Transform, "Message", "You will lose the reward.", 24f, SdkUi.MutedInk, new Vector2(0f, 44f), 420f);
+        Button resume = SdkUi.Button(card.Transform, "Resume", "Resume", center, new Vector2(0f, -36f), new Vector2(360f, 64f), SdkUi.Accent, SdkUi.Card);
+        Button close = SdkUi.Button(card.Transform, "Close", "Close", center, new Vector2(0f, -112f), new Vector2(360f, 56f), SdkUi.Quiet, SdkUi.Ink);
+        panel.SetActive(false);
+        return new CloseQuestion(panel, resume, close);
+    }
+
+    public void ShowNotice(string text)
+    {
+        _noticeText.Text = text;
+        Notice.SetActive(true);
     }
 
     /// <summary>The strip along the top or bottom edge, <paramref name="height"/> pixels high.</summary>
@@ -108,7 +152,11 @@ internal sealed class TestAdScreens
         Screen.SetActive(true);
     }
 
-    public void HideScreen() => Screen.SetActive(false);
+    public void HideScreen()
+    {
+        Question.SetActive(false);
+        Screen.SetActive(false);
+    }
 
     /// <summary>The seconds left in the ring; an empty text takes the ring away.</summary>
     public void SetCountdown(string number)

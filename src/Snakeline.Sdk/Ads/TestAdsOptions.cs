@@ -23,6 +23,9 @@ public sealed class TestAdsOptions
     /// <summary>The error code of a load that found no ad.</summary>
     public int NoFillCode { get; set; } = 204;
 
+    /// <summary>The page a test ad's "Learn more" opens; empty: none.</summary>
+    public string LearnMoreUrl { get; set; } = string.Empty;
+
     /// <summary>Seed of the fill draws, so a run repeats.</summary>
     public int Seed { get; set; } = 1;
 

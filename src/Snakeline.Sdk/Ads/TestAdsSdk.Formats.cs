@@ -67,10 +67,11 @@ public sealed partial class TestAdsSdk
         OnRewardedAdDisplayedEvent?.Invoke(adUnitId);
     }
 
-    /// <summary>The close button: an interstitial's hidden notification goes out on a worker thread.</summary>
+    /// <summary>Closes the ad on screen at once: an interstitial's hidden notification goes out on a worker thread.</summary>
     public void CloseFullScreen()
     {
         if (_fullScreenId is not { } id) return;
+        _questionSince = -1;
         bool rewarded = _fullScreenIsRewarded;
         _fullScreenId = null;
         _screens?.HideScreen();
@@ -131,11 +132,15 @@ public sealed partial class TestAdsSdk
         OnRewardedAdReceivedRewardEvent?.Invoke(_fullScreenId!, new MediationReward("reward", 1));
     }
 
+    // "Learn more": the advertiser's page opens in the browser, as a real ad's does, and the game says so.
     private void ClickFullScreen()
     {
         if (_fullScreenId is not { } id) return;
         if (_fullScreenIsRewarded) OnRewardedAdClickedEvent?.Invoke(id);
         else OnInterstitialClickedEvent?.Invoke(id);
+        if (options.LearnMoreUrl.Length == 0) return;
+        World.Platform.OpenUrl(options.LearnMoreUrl);
+        ShowNotice("Opened in your browser: " + options.LearnMoreUrl);
     }
 
     private void ClickBanner()

@@ -75,6 +75,8 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
     /// <summary>The full-window ad's close button, for a player's (or the bot's) click.</summary>
     public Button? CloseButton => _screens?.Close;
 
+    public Button? LearnMoreButton => _screens?.LearnMore;
+
     public event Action<SdkConfiguration>? OnSdkInitializedEvent;
     public event Action<string>? OnBannerAdLoadedEvent;
     public event Action<string, int>? OnBannerAdLoadFailedEvent;
@@ -124,7 +126,10 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
             OnSdkInitializedEvent?.Invoke(new SdkConfiguration(HasUserConsent ? ConsentDialogState.DoesNotApply : ConsentDialogState.Unknown));
         }
         RunDuePending();
-        if (_fullScreenId is not null) UpdateFullScreen();
+        UpdateNotice();
+        if (_fullScreenId is null) return;
+        ReadBackKey();
+        if (!IsCloseQuestionShown) UpdateFullScreen();
     }
 
     private double Now => World.Time.RealtimeSinceStartup;
@@ -197,7 +202,9 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
     {
         if (_screens is not null) return _screens;
         _screens = TestAdScreens.Build(World);
-        _screens.Close.OnClick += CloseFullScreen;
+        _screens.Close.OnClick += OnCloseClicked;
+        _screens.QuestionResume.OnClick += ResumeVideo;
+        _screens.QuestionClose.OnClick += CloseEarly;
         _screens.LearnMore.OnClick += ClickFullScreen;
         _screens.BannerButton.OnClick += ClickBanner;
         return _screens;

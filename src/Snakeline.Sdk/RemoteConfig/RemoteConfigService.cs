@@ -55,6 +55,15 @@ public sealed class RemoteConfigService
         lock (_gate)
         {
             if (_active.TryGetValue(key, out string? remote)) return new ConfigValue(remote, ValueSource.RemoteValue);
+        }
+        return GetDefault(key);
+    }
+
+    /// <summary>The registered default of <paramref name="key"/>, else the empty static value.</summary>
+    public ConfigValue GetDefault(string key)
+    {
+        lock (_gate)
+        {
             if (_defaults.TryGetValue(key, out string? fallback)) return new ConfigValue(fallback, ValueSource.DefaultValue);
         }
         return new ConfigValue(string.Empty, ValueSource.StaticValue);

@@ -99,18 +99,42 @@ public class PlatformTests
         Assert.Equal("cancelled", (await get("http://127.0.0.1:1/", cancelled.Token)).Error);
     }
 
+    // system, XDG_DATA_HOME, LOCALAPPDATA, the system's local application data folder, home, expected
     [Theory]
-    [InlineData("/games/data", "/xdg", "/home/ann", "/games/data")]
-    [InlineData(null, "/xdg", "/home/ann", "/xdg/snakeline")]
-    [InlineData("", "/xdg", "/home/ann", "/xdg/snakeline")]
-    [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/snakeline")]
-    [InlineData(null, "", "/home/ann", "/home/ann/.local/share/snakeline")]
-    [InlineData(null, null, "/home/ann", "/home/ann/.local/share/snakeline")]
-    public void The_data_folder_follows_the_xdg_rules(string? explicitFolder, string? xdg, string home, string expected)
+    [InlineData(DesktopSystem.Linux, "/xdg", null, null, "/home/ann", "/xdg/snakeline")]
+    [InlineData(DesktopSystem.Linux, "/xdg/", null, null, "/home/ann", "/xdg/snakeline")]
+    [InlineData(DesktopSystem.Linux, "relative/xdg", null, null, "/home/ann", "/home/ann/.local/share/snakeline")]
+    [InlineData(DesktopSystem.Linux, "", null, null, "/home/ann", "/home/ann/.local/share/snakeline")]
+    [InlineData(DesktopSystem.Linux, null, "C:\\Users\\ann\\AppData\\Local", "/home/ann/.local/share", "/home/ann", "/home/ann/.local/share/snakeline")]
+    [InlineData(DesktopSystem.Windows, null, "C:\\Users\\ann\\AppData\\Local", "C:\\Users\\ann\\AppData\\Local", "C:\\Users\\ann", "C:\\Users\\ann\\AppData\\Local\\Snakeline")]
+    [InlineData(DesktopSystem.Windows, "/xdg", "D:\\Elsewhere", "C:\\Users\\ann\\AppData\\Local\\", "C:\\Users\\ann", "C:\\Users\\ann\\AppData\\Local\\Snakeline")]
+    [InlineData(DesktopSystem.Windows, null, "D:\\Profiles\\ann\\Local", "", "C:\\Users\\ann", "D:\\Profiles\\ann\\Local\\Snakeline")]
+    [InlineData(DesktopSystem.Windows, null, null, "", "C:\\Users\\ann", "C:\\Users\\ann\\AppData\\Local\\Snakeline")]
+    [InlineData(DesktopSystem.MacOS, null, null, "/Users/ann/Library/Application Support", "/Users/ann", "/Users/ann/Library/Application Support/Snakeline")]
+    [InlineData(DesktopSystem.MacOS, "/Users/ann/.local/share", null, "", "/Users/ann", "/Users/ann/Library/Application Support/Snakeline")]
+    public void The_data_folder_is_where_each_system_keeps_an_apps_own(DesktopSystem system, string? xdg, string? localAppData, string? knownLocalFolder, string home, string expected)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        string actual = DataFolderLocator.Resolve(explicitFolder, name => name == "XDG_DATA_HOME" ? xdg : null, home);
-        Assert.Equal(expected, actual);
+        string? Variable(string name) => name switch { "XDG_DATA_HOME" => xdg, "LOCALAPPDATA" => localAppData, _ => null };
+        string Folder(Environment.SpecialFolder folder) => folder switch
+        {
+            Environment.SpecialFolder.UserProfile => home,
+            Environment.SpecialFolder.LocalApplicationData => knownLocalFolder ?? string.Empty,
+            _ => string.Empty,
+        };
+
+        Assert.Equal(expected, DataFolderLocator.Resolve(null, system, Variable, Folder));
+        Assert.Equal(expected, DataFolderLocator.Resolve("  ", system, Variable, Folder));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux)]
+    [InlineData(DesktopSystem.Windows)]
+    [InlineData(DesktopSystem.MacOS)]
+    public void A_folder_the_player_names_wins_on_every_system(DesktopSystem system)
+    {
+        using var temp = new TempFolder();
+        string named = Path.Combine(temp.Path, "saves");
+        Assert.Equal(named, DataFolderLocator.Resolve(named, system, _ => "/xdg", _ => "/home/ann"));
     }
 
     [Fact]

@@ -38,6 +38,24 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void Remote_numbers_out_of_range_keep_their_defaults_in_every_numeric_view()
+    {
+        using var f = new RemoteConfigFixture(fileText: """{ "big": 1e26, "real": "1e400", "count": "3" }""");
+        f.Remote.AddDefault("big", "5000000000");
+        f.Remote.AddDefault("real", "0.25");
+        f.Remote.AddDefault("count", "7");
+
+        f.RunUntilFetchSettled();
+
+        Assert.Equal(5_000_000_000L, f.Remote.GetValue<long>("big"));
+        Assert.Equal(0.25, f.Remote.GetValue<double>("real"));
+        Assert.Equal(3, f.Remote.GetValue<int>("count"));
+        Assert.Equal("1e26", f.Remote.GetValue<string>("big"));
+        Assert.Contains("### [FirebaseRemote]: the remote value of 'big' (1e26) is not a whole number of 64 bits; its default (5000000000) stays", f.T.Log.Lines);
+        Assert.Contains("### [FirebaseRemote]: the remote value of 'real' (1e400) is not a finite number; its default (0.25) stays", f.T.Log.Lines);
+    }
+
+    [Fact]
     public void The_first_registration_of_a_key_wins_and_scene_defaults_come_before_the_built_in_ones()
     {
         using var f = new RemoteConfigFixture();
@@ -142,6 +160,22 @@ public class RemoteConfigTests
         Assert.Contains("Fetch failed for unknown reason", f.T.Log.Lines);
         Assert.Contains(f.T.Log.Lines, l => l.StartsWith("Remote configuration: ") && l.Contains(reason));
         Assert.Empty(f.Requests);
+    }
+
+    [Fact]
+    public void A_redirect_to_another_host_leaves_the_defaults_and_is_never_asked_for()
+    {
+        using var f = new RemoteConfigFixture(new SdkSettings { RemoteConfigSource = "https://config.example.com/snakeline.json" });
+        f.Answer = url => Task.FromResult(new HttpResult(302, string.Empty, null) { Location = "https://192.0.2.1/snakeline.json" });
+        f.Remote.AddDefault("rate_dialog_show_percentage", "0");
+
+        f.RunUntilFetchSettled();
+
+        Assert.Equal(["https://config.example.com/snakeline.json"], f.Requests);
+        Assert.Contains("Fetch failed for unknown reason", f.T.Log.Lines);
+        Assert.Contains(f.T.Log.Lines, l => l.StartsWith("Remote configuration: ") && l.EndsWith(
+            "redirected to 'https://192.0.2.1/snakeline.json', which is refused: a redirect may not leave 'config.example.com' for '192.0.2.1'"));
+        Assert.Equal(0, f.Remote.GetValue<int>("rate_dialog_show_percentage"));
     }
 
     [Fact]

@@ -40,6 +40,20 @@ public class StatisticsNetworkFaultTests
     }
 
     [Fact]
+    public void A_redirect_to_another_host_is_refused_logged_and_never_followed()
+    {
+        using var other = new LoopbackServer(LoopbackBehaviour.Ok);
+        using var server = new LoopbackServer(LoopbackBehaviour.Redirect) { Location = $"http://localhost:{other.Port}/games/progress" };
+        using AnalyticsFixture f = Ready(server.BaseUrl);
+
+        f.Stats!.SubmitScore(7, true);
+
+        Assert.Equal($"= Request Error: redirected to '{server.Location}', which is refused: a redirect may not leave '127.0.0.1' for 'localhost'", RequestError(f));
+        Assert.Equal(1, server.Connections);
+        Assert.Equal(0, other.Connections);
+    }
+
+    [Fact]
     public void A_server_that_is_down_is_logged_and_the_report_dropped()
     {
         using AnalyticsFixture f = Ready($"http://127.0.0.1:{LoopbackServer.UnusedPort()}/");

@@ -106,6 +106,26 @@ public class ConsentTests
         Assert.Contains(game.Test.Log.Lines, l => l.Contains(ConsentRecord.FileName) && l.Contains("asking for consent again"));
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public async Task The_back_key_neither_dismisses_the_dialog_nor_quits_from_under_it(Key key)
+    {
+        using var folder = new TempFolder();
+        using var game = Dialog(folder.Path);
+        game.RunFor(0.5f);
+
+        game.World.Input.PressKey(key);
+        game.Step(2);
+
+        Assert.False(game.World.QuitRequested);
+        Assert.True(game.Scene.Consent.Plugin.IsDialogShown);
+        Assert.False(File.Exists(Path.Combine(folder.Path, ConsentRecord.FileName)));
+        game.Click(game.Scene.Consent.Plugin.AcceptButton!);
+        await game.Scene.Consent.Plugin.LastSave!;
+        Assert.True(File.Exists(Path.Combine(folder.Path, ConsentRecord.FileName)));
+    }
+
     [Fact]
     public void The_dialogs_link_opens_the_privacy_page()
     {

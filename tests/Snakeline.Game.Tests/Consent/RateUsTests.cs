@@ -1,8 +1,10 @@
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Consent;
+using Snakeline.Game.Content;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Analytics;
+using Snakeline.Game.Tests.Support;
 using Snakeline.Sdk.Core;
 using Snakeline.Sdk.Dialogs;
 
@@ -181,13 +183,49 @@ public class RateUsTests
         Assert.Contains("### [RateUsPopup]: Trigger OnStart now.", f.A.T.Log.Lines);
     }
 
-    [Fact]
-    public void Fetched_remote_values_set_the_next_show_time_from_the_start_with_the_fetched_delay()
+    [Theory]
+    [InlineData("\"10\"", 10, false)]
+    [InlineData("10", 10, false)]
+    [InlineData("1e26", 90, true)]
+    [InlineData("\"99999999999\"", 90, true)]
+    [InlineData("12.5", 90, true)]
+    [InlineData("\"soon\"", 90, true)]
+    public void Fetched_remote_values_set_the_next_show_time_from_the_start_and_an_unusable_delay_keeps_its_default(string delay, int seconds, bool warned)
     {
-        using var f = new Fixture(isDebug: true, remoteFile: """{ "rate_dialog_delay": "10" }""");
+        using var f = new Fixture(isDebug: true, remoteFile: $$"""{ "rate_dialog_delay": {{delay}} }""");
         DateTime start = f.A.T.Clock.UtcNow;
         f.A.RunUntilCoreStarted();
         f.A.T.StepUntil(() => f.Remote.isUpdated);
-        Assert.Equal(start.AddSeconds(10), f.Controller.nextTimeShow);
+        Assert.Equal(start.AddSeconds(seconds), f.Controller.nextTimeShow);
+        Assert.Equal(seconds, f.Controller.showAfterSeconds);
+
+        string[] warnings = f.A.T.Log.Lines.Where(l => l.StartsWith("### [FirebaseRemote]: the remote value of 'rate_dialog_delay'")).ToArray();
+        Assert.Equal(warned ? 1 : 0, warnings.Length);
+        if (warned) Assert.EndsWith("is not a whole number of 32 bits; its default (90) stays", warnings[0]);
+    }
+}
+
+public class RateUsStoreTests
+{
+    private static readonly string Shipped = File.ReadAllText(GameSettings.DefaultPath);
+
+    [Theory]
+    [InlineData(false, "Please rate us!", "https://snakeline.example/")]
+    [InlineData(true, StoreConfig.PhoneRatePrompt, "https://play.google.com/store/apps/details?id=com.snakeline.game")]
+    public void The_rating_prompt_names_the_store_of_the_settings_and_opens_its_page(bool phone, string prompt, string page)
+    {
+        string text = !phone ? Shipped : Shipped.Replace(
+            "\"productPageUrl\": \"https://snakeline.example/\",\n    \"ratePrompt\": \"Please rate us!\",\n    \"appendPackageId\": false",
+            "\"productPageUrl\": \"https://play.google.com/store/apps/details?id=\"", StringComparison.Ordinal);
+        GameSettings settings = GameSettings.Parse(text);
+        Assert.True(settings.IsValid, settings.Describe());
+        using var game = new GameHarness(services: GameHarness.Scripted with { Settings = settings });
+
+        game.Scene.Analytics.RateUs.RateUsDialogShow();
+        NativeDialogView dialog = SdkHost.Of(game.World).Dialogs.OpenDialogs[^1];
+        Assert.Equal(prompt, dialog.Dialog.Message);
+        dialog.Choose("Yes");
+
+        Assert.Equal(new[] { page }, ((HeadlessPlatform)game.World.Platform).OpenedUrls);
     }
 }

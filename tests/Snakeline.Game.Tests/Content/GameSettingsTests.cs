@@ -32,6 +32,7 @@ public class GameSettingsTests
     [InlineData("\"baseUrl\": \"http://127.0.0.1:5080/games/\"", "\"baseUrl\": \"http://stats.example.com/games/\"", "statistics.baseUrl")]
     [InlineData("\"baseUrl\": \"http://127.0.0.1:5080/games/\"", "\"baseUrl\": \"https://stats.example.com/games\"", "statistics.baseUrl")]
     [InlineData("\"source\": \"\"", "\"source\": \"ftp://config.example.com/c.json\"", "remoteConfig.source")]
+    [InlineData("\"source\": \"\"", "\"source\": \"../../../../etc/passwd\"", "remoteConfig.source")]
     [InlineData("\"dependencyCheck\": \"Available\"", "\"dependencyCheck\": \"Maybe\"", "sdk.dependencyCheck")]
     public void A_damaged_value_is_reported_with_the_file_and_the_field(string original, string replacement, string field)
     {
@@ -43,6 +44,24 @@ public class GameSettingsTests
     }
 
     [Theory]
+    [InlineData("remote.json", true)]
+    [InlineData("configs/./remote.json", true)]
+    [InlineData("configs/../remote.json", true)]
+    [InlineData("https://config.example.com/remote.json", true)]
+    [InlineData("../remote.json", false)]
+    [InlineData("../../../../etc/passwd", false)]
+    [InlineData("configs/../../remote.json", false)]
+    [InlineData("..\\..\\remote.json", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("\\\\server\\share\\remote.json", false)]
+    [InlineData("C:\\Users\\remote.json", false)]
+    public void A_remote_configuration_file_from_the_settings_stays_in_the_data_folder_and_from_the_command_line_may_be_anywhere(string source, bool inside)
+    {
+        Assert.Equal(inside, ServicesConfig.CheckSource(source) is null);
+        Assert.Null(ServicesConfig.CheckSource(source, anyPath: true));
+    }
+
+    [Theory]
     [InlineData("", "not valid JSON")]
     [InlineData("[1]", "must hold an object")]
     [InlineData("{}", "field 'ads' is missing")]
@@ -51,6 +70,23 @@ public class GameSettingsTests
         GameSettings settings = GameSettings.Parse(text);
 
         Assert.Contains(settings.Errors, e => e.StartsWith("settings.json", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(50 * 1024 * 1024, false)]
+    public void A_settings_file_over_the_content_size_cap_is_refused_before_it_is_read(int bytesOverCap, bool valid)
+    {
+        using var folder = new Testing.TempFolder();
+        string path = folder.File(GameSettings.FileName);
+        int shipped = System.Text.Encoding.UTF8.GetByteCount(Shipped);
+        File.WriteAllText(path, Shipped + new string(' ', ContentFile.MaxFileBytes - shipped + bytesOverCap));
+
+        GameSettings settings = GameSettings.Load(path);
+
+        Assert.Equal(valid, settings.IsValid);
+        if (!valid) Assert.Equal($"settings.json: larger than the {ContentFile.MaxFileBytes} bytes a content file can be, at {path}", Assert.Single(settings.Errors));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class HostOptionsParserTests
         [
             "--headless", "--seconds", "2.5", "--seed", "-7", "--data-dir", "/tmp/x", "--fps", "--autoplay", "--demo-no-text", "--stats",
             "--consent", "decline", "--ads", "fail", "--fill-rate", "0.25", "--ad-load-delay", "3", "--internet", "off",
-            "--stats-url", "http://127.0.0.1:5080/games/", "--remote-config", "remote.json", "--reset-advertising-id",
+            "--stats-url", "http://127.0.0.1:5080/games/", "--remote-config", "../shared/remote.json", "--reset-advertising-id",
         ];
 
         Assert.True(HostOptionsParser.TryParse(args, out HostOptions o, out string error), error);
@@ -29,7 +29,7 @@ public class HostOptionsParserTests
         Assert.Equal(3f, o.AdLoadDelay);
         Assert.False(o.Internet);
         Assert.Equal("http://127.0.0.1:5080/games/", o.StatisticsBaseUrl);
-        Assert.Equal("remote.json", o.RemoteConfigSource);
+        Assert.Equal("../shared/remote.json", o.RemoteConfigSource);
         Assert.True(o.ResetAdvertisingId);
     }
 
@@ -76,7 +76,26 @@ public class HostOptionsParserTests
 
     [Theory]
     [InlineData("--help", "--headless")]
+    [InlineData("--version", "--headless")]
     [InlineData("--check-screenshot", "shot.png", "--headless")]
-    public void Help_and_the_screenshot_check_need_no_run_length(params string[] args) =>
+    public void Help_the_version_and_the_screenshot_check_need_no_run_length(params string[] args) =>
         Assert.True(HostOptionsParser.TryParse(args, out _, out string error), error);
+
+    [Theory]
+    [InlineData("1.2.0+d964dbbcd370ca0cb22380df6e381dcb2654dc88", "1.2.0", "d964dbbcd370")]
+    [InlineData("2.0.0-rc.1+abc123", "2.0.0-rc.1", "abc123")]
+    [InlineData("1.2.0", "1.2.0", "unknown")]
+    [InlineData("1.2.0+", "1.2.0", "unknown")]
+    [InlineData(null, "unknown", "unknown")]
+    public void The_version_line_splits_the_stamped_version_from_its_commit(string? stamped, string version, string commit) =>
+        Assert.Equal((version, commit), BuildInfo.Parse(stamped));
+
+    [Fact]
+    public void The_version_option_is_known_and_listed()
+    {
+        Assert.True(HostOptionsParser.TryParse(["--version"], out HostOptions o, out _));
+        Assert.True(o.ShowVersion);
+        Assert.Contains("--version", HostOptions.Usage);
+        Assert.Matches(@"^Snakeline \d+\.\d+\.\d+\S* \(commit \S+\)$", BuildInfo.Line);
+    }
 }

@@ -46,6 +46,8 @@ public class RecordReplayTests
     [InlineData("remote statistics over http", "is damaged: statistics address must be an https address (plain http only to this machine): "
         + "plain http is allowed only to this machine (localhost, 127.0.0.1 or ::1), not to 'example.com'; use https")]
     [InlineData("fill rate", "is damaged: fill rate 5 is not from 0 to 1")]
+    [InlineData("remote file outside", "is damaged: remote configuration source must be a file in the data folder: a relative path that does not climb out of it "
+        + "(any other file only from the command line)")]
     public void A_file_that_cannot_be_replayed_is_refused_with_what_is_wrong(string fault, string message)
     {
         using var files = new TempFolder();
@@ -55,6 +57,7 @@ public class RecordReplayTests
             Seed = 3, UtcStartTicks = Start.Ticks,
             StatisticsBaseUrl = fault == "remote statistics over http" ? "http://example.com/games/" : null,
             FillRate = fault == "fill rate" ? 5f : null,
+            RemoteConfigSource = fault == "remote file outside" ? "../../../../etc/passwd" : null,
         };
         for (int i = 0; i < 300; i++) recording.Frames.Add(new RecordedFrame(1f / 60f, default, i == 100));
         RecordingFile.Write(path, recording);

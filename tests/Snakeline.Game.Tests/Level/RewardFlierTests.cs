@@ -12,7 +12,7 @@ public class RewardFlierTests
     [Theory]
     [InlineData(true, 7, "+7")]
     [InlineData(false, 12, "+12")]
-    public void A_reward_label_flies_to_its_counter_with_the_view_and_then_leaves(bool collectible, int amount, string text)
+    public void A_reward_label_flies_to_beside_its_counter_with_the_view_and_then_leaves(bool collectible, int amount, string text)
     {
         using var game = new GameHarness();
         var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
@@ -28,13 +28,41 @@ public class RewardFlierTests
 
         game.RunFor(ObjectFlier.FlightDuration - 0.05f);
         Vector3 onScreen = camera.WorldToScreenPoint(flier.Transform.Position, 540f, 960f);
-        // Blocks feed the session score; collectibles the level bar, whose fill they push on.
-        Vector2 counter = (collectible ? fliers.collectibleCounter! : fliers.blockCounter!).ScreenRect.Center;
-        Assert.True(Vector2.Distance(new Vector2(onScreen.X, onScreen.Y), counter) < 12f, $"at {onScreen}, the counter at {counter}");
+        // Blocks feed the session score; collectibles the level bar, whose fill they push on. The counter is drawn
+        // over the track: the label ends clear of it, below the score and above the bar.
+        UIScreenRect rect = (collectible ? fliers.collectibleCounter! : fliers.blockCounter!).ScreenRect;
+        Vector2 end = RewardFlierGenerator.EndOf(rect, above: collectible);
+        Assert.True(Vector2.Distance(new Vector2(onScreen.X, onScreen.Y), end) < 12f, $"at {onScreen}, the end at {end}");
+        Assert.False(rect.Contains(end));
         Assert.Equal(collectible ? 2f : 1.5f, flier.Transform.LocalScale.X / flier.RestScale.X, 2);
 
         game.Step(6);
         Assert.Empty(ActiveFliers(camera));
+    }
+
+    [Fact]
+    public void Rewards_for_one_counter_that_come_while_its_label_flies_add_up_on_that_label()
+    {
+        using var game = new GameHarness();
+        var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
+        Camera camera = game.Scene.Camera.Camera;
+
+        fliers.OnCollectibleCollected(game.Head.Position, 5);
+        game.Step(3);
+        fliers.OnCollectibleCollected(game.Head.Position, 1);
+        game.Step();
+        ObjectFlier merged = Assert.Single(ActiveFliers(camera));
+        Assert.Equal("+6", merged.GetComponentInChildren<TextGroupUpdater>()!.GetText());
+
+        fliers.OnBlockDestroy(game.Scene.Column.Blocks.GetBlocks()[2]);
+        game.Step();
+        Assert.Equal(2, ActiveFliers(camera).Count);
+
+        game.RunFor(ObjectFlier.FlightDuration + 0.1f);
+        Assert.Empty(ActiveFliers(camera));
+        fliers.OnCollectibleCollected(game.Head.Position, 1);
+        game.Step();
+        Assert.Equal("+1", Assert.Single(ActiveFliers(camera)).GetComponentInChildren<TextGroupUpdater>()!.GetText());
     }
 
     [Fact]

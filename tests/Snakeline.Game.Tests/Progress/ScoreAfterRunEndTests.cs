@@ -77,7 +77,7 @@ public class ScoreAfterRunEndTests
         game.RunUntil(() => game.World.Time.TimeScale == 1f && !game.Player.isTransitionStarted, 600);
         game.State.RequestGameOver();
         Button watch = game.Scene.Screens.SecondChance.watchVideoButton!;
-        game.RunFor(0.3f);
+        game.RunFor(0.6f);
         game.World.Input.Tap(watch.RectTransform.ScreenRect.Center);
         game.CloseAd(watchToTheEnd: true);
         game.RunFor(0.5f);

@@ -91,4 +91,23 @@ public class StatisticsLayoutTests
             Assert.True(hit.Source is null, $"{m.Source} at {m.Position} size {m.Size} overlaps {hit.Source} at {hit.Position} size {hit.Size}");
         }
     }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("game over")]
+    public void The_page_hides_the_screen_under_it_whole(string screen)
+    {
+        using var game = new GameHarness();
+        Open(game, screen);
+        game.Scene.Statistics.Page.OnToggleButtonClick();
+        game.Step();
+
+        var commands = new List<UIDrawCommand>();
+        game.World.UI.CollectDrawCommands(commands);
+        Transform page = game.Scene.Statistics.Page.textPanel!.Transform;
+        UIDrawCommand backdrop = commands.Find(c => IsUnder(c.Source, page) && c.Size == game.World.UI.ScreenSize);
+
+        Assert.NotNull(backdrop.Source);
+        Assert.Equal(1f, backdrop.Color.A);
+    }
 }

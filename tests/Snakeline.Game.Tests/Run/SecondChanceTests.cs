@@ -107,4 +107,54 @@ public class SecondChanceTests
         Assert.True(game.Player.isTouchOn);
         Assert.False(manager.IsSecondChanceUsed);
     }
+
+    [Fact]
+    public void Taps_carried_on_from_the_run_do_not_answer_the_offer_but_a_press_once_it_is_seen_does()
+    {
+        var (game, manager) = Start(available: true, completedScore: 0);
+        using var _ = game;
+        manager.OnLevelUp(1);
+        var popup = game.Scene.Screens.SecondChance;
+        System.Numerics.Vector2 watch = popup.watchVideoButton!.RectTransform.ScreenRect.Center;
+
+        // The player hammers the middle of the window, where the watch button comes up.
+        game.World.Input.ReportPointer(watch, true);
+        game.State.RequestGameOver();
+        for (int i = 0; i < 24; i++)
+        {
+            game.World.Input.ReportPointer(watch, i % 4 < 2);
+            game.Step();
+        }
+        Assert.True(manager.IsOfferShown);
+        Assert.False(game.Scene.Screens.Loading.IsShowing);
+
+        game.RunFor(0.3f);
+        game.Click(popup.watchVideoButton!);
+        Assert.True(game.Scene.Screens.Loading.IsShowing);
+    }
+
+    [Fact]
+    public void A_video_answer_that_comes_after_its_offer_was_settled_neither_shows_nor_pays()
+    {
+        var (game, manager) = Start(available: true, completedScore: 0);
+        using var _ = game;
+        manager.OnLevelUp(1);
+        game.State.RequestGameOver();
+        game.Scene.Screens.SecondChance.BackClicked();
+        game.RunUntil(() => game.Scene.RunFlow.Reset.IsGameOverPopupShown, 120);
+        game.ClickTrack();
+        game.RunUntil(() => game.State.IsInGame() && !game.Scene.RunFlow.Reset.IsRestarting, 120);
+        int lives = game.Scene.Player.Lives.Lives;
+        int backEntries = Snakeline.Game.Screens.BackButton.listeners.Count;
+        game.Test.FailOnErrors = false;
+
+        manager.OnRewardedVideoFinished(true);
+        game.Step(30);
+
+        Assert.Equal(lives, game.Scene.Player.Lives.Lives);
+        Assert.False(game.Scene.Screens.SecondChance.GameObject.ActiveSelf);
+        Assert.Equal(backEntries, Snakeline.Game.Screens.BackButton.listeners.Count);
+        Assert.True(game.State.IsInGame());
+        Assert.Equal(0, manager.SecondChancesUsed);
+    }
 }

@@ -101,12 +101,16 @@ public sealed class GameHarness : IDisposable
     public void WaitForRewardedVideo() =>
         RunUntil(() => AdNetworksManager.instance?.RewardedVideoLoaded(string.Empty) == true, 60 * 30);
 
-    /// <summary>Waits for the full-window test ad, then closes it with its close button, at once or once it has run its time.</summary>
+    /// <summary>
+    /// Waits for the full-window test ad, then closes it with its close button, at once (a rewarded ad then
+    /// asks first, and its Close is taken) or once it has run its time.
+    /// </summary>
     public void CloseAd(bool watchToTheEnd)
     {
         RunUntil(() => Ads.IsFullScreenShowing, 60 * 10);
         if (watchToTheEnd) RunUntil(() => Ads.IsFullScreenDone, 60 * 30);
         Click(Ads.CloseButton!);
+        if (Ads.IsCloseQuestionShown) Click(Ads.QuestionCloseButton!);
     }
 
     public void Step(int frames = 1) => Test.Step(frames);
