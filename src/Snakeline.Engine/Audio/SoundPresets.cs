@@ -59,7 +59,10 @@ public static class SoundPresets
             synth.Shape(synth.Sweep(Waveform.Triangle, 720f, 330f, 0.16f, 0.14f), new Envelope(0.003f, 0.12f, 0f, 0.03f)));
         float[] crackle = BandLimited(synth, Grains(synth, 0.42f, 29, 70), 320, 3600);
         float[] snap = BandLimited(synth, synth.Shape(synth.Noise(0.02f, 5, 0.6f), Envelope.Blip), 900, 3800);
-        return SoundSynth.Mix(body, SoundSynth.Gain(crackle, 0.9f), SoundSynth.Gain(snap, 0.3f));
+        // Rounding off the first peaks lets the break sound as loud as the other effects under the same ceiling.
+        float[] mix = SoundSynth.Normalize(SoundSynth.Mix(body, SoundSynth.Gain(crackle, 0.9f), SoundSynth.Gain(snap, 0.3f)), 1f);
+        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(2f * mix[i]);
+        return mix;
     });
 
     /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
