@@ -6,7 +6,7 @@ namespace Snakeline.Game.Screens;
 /// <summary>
 /// Chooses the order in which the music's passages follow one another for the level being played, so that
 /// an hour of play does not hear one loop over and over. A change waits for the passage playing to end, so
-/// the music never jumps. Only the passages a level plays are rendered, when it starts.
+/// the music never jumps.
 /// </summary>
 public sealed class MusicArranger : Component
 {
@@ -15,6 +15,13 @@ public sealed class MusicArranger : Component
 
     /// <summary>The passages that follow the music's own clip, per level (the last level's order comes round again).</summary>
     public AudioClip[][]? arrangements;
+
+    protected override void Awake()
+    {
+        if (music is null || arrangements is null) return;
+        foreach (AudioClip[] arrangement in arrangements)
+            foreach (AudioClip passage in arrangement) music.Preload(passage);
+    }
 
     protected override void Start()
     {
@@ -31,9 +38,6 @@ public sealed class MusicArranger : Component
     public void OnLevelUp(int levelIndex)
     {
         if (music is null || arrangements is not { Length: > 0 }) return;
-        AudioClip[] arrangement = arrangements[Math.Max(levelIndex, 0) % arrangements.Length];
-        // The first change of passage is a pass away: time enough to render the ones not heard yet.
-        foreach (AudioClip passage in arrangement) music.Preload(passage);
-        music.Sequence = arrangement;
+        music.Sequence = arrangements[Math.Max(levelIndex, 0) % arrangements.Length];
     }
 }

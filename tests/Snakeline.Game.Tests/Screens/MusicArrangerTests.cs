@@ -25,18 +25,4 @@ public class MusicArrangerTests
             Assert.Same(orders[level % orders.Length], music.Sequence);
         }
     }
-
-    [Fact]
-    public void Only_the_passages_of_the_level_played_are_rendered_and_the_next_level_renders_its_own()
-    {
-        var backend = new MixerAudioBackend(schedule: clip => clip.Render());
-        using var game = new GameHarness(audioBackend: backend);
-        AudioClip[][] orders = game.Scene.Services.Sound.GameObject.GetComponent<MusicArranger>()!.arrangements!;
-        AudioClip[] passages = game.Scene.Services.MusicPassages;
-
-        Assert.Equal(passages.Where(p => p == passages[0] || orders[0].Contains(p)), passages.Where(p => p.IsRendered));
-
-        game.Scene.Levels.Levels.OnLevelUp();
-        Assert.All(orders[1], p => Assert.True(p.IsRendered, p.Name));
-    }
 }
