@@ -16,6 +16,8 @@ public sealed class MusicArranger : Component
     /// <summary>The passages that follow the music's own clip, per level (the last level's order comes round again).</summary>
     public AudioClip[][]? arrangements;
 
+    // Every passage is rendered while the start screen shows: rendering one during play would leave
+    // megabytes of garbage to collect mid-run, a hitch in the frame and in the sound.
     protected override void Awake()
     {
         if (music is null || arrangements is null) return;

@@ -76,6 +76,22 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_passage_still_rendering_when_its_turn_comes_is_passed_over_for_the_one_that_played()
+    {
+        AudioClip a = Passage("A", 100f, 1001);
+        var late = new AudioClip("Late", Rate, 2000, () => new float[2000]); // never asked for, so never rendered
+        var mixer = new AudioMixer(Rate);
+        mixer.Play(new object(), a, Looping with { Sequence = [late] }, 1);
+
+        float[] output = Render(mixer, 3 * a.Period);
+
+        var expected = new float[output.Length];
+        for (int pass = 0; pass < 3; pass++) SoundSynth.MixInto(expected, a.Samples, pass * a.Period);
+        for (int i = Rate / 100; i < output.Length; i++) Assert.Equal(expected[i], output[i], 5);
+        Assert.False(late.IsRendered);
+    }
+
+    [Fact]
     public void The_limiter_holds_a_mix_louder_than_full_scale_under_its_level_and_lets_go_once_it_is_quiet()
     {
         var mixer = new AudioMixer(Rate, voiceCount: 8);
