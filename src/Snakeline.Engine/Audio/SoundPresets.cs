@@ -48,24 +48,45 @@ public static class SoundPresets
     });
 
     /// <summary>
-    /// A crunchy burst for a block breaking apart: a mid-range knock and a crackle whose weight sits above
-    /// 150 Hz, where small speakers still play it.
+    /// A block breaking apart: a knock with a body between 150 and 400 Hz, a crackle of short grains kept
+    /// between 300 Hz and 4 kHz, and a soft snap at the start; little above 4 kHz, so it reads as a break and
+    /// not as static, and little below 150 Hz, where small speakers play nothing.
     /// </summary>
     public static AudioClip BlockExplosion(SoundSynth synth) => Recipe(synth, "BlockExplosion", 0.45f, () =>
     {
-        float[] crack = synth.LowPass(synth.HighPass(synth.HighPass(synth.Noise(0.45f, 11, 0.8f), 250f), 250f), 7000f, 900f);
-        synth.Shape(crack, new Envelope(0.002f, 0.34f, 0.1f, 0.1f));
-        float[] knock = synth.Shape(synth.Sweep(Waveform.Triangle, 520f, 190f, 0.22f, 0.4f), new Envelope(0.002f, 0.18f, 0f, 0.04f));
-        float[] snap = synth.Shape(synth.HighPass(synth.Noise(0.03f, 5, 0.5f), 2000f), Envelope.Blip);
-        return SoundSynth.Mix(crack, knock, snap);
+        float[] body = SoundSynth.Mix(
+            synth.Shape(synth.Sweep(Waveform.Sine, 360f, 165f, 0.32f, 0.4f), new Envelope(0.004f, 0.26f, 0.15f, 0.06f)),
+            synth.Shape(synth.Sweep(Waveform.Triangle, 720f, 330f, 0.16f, 0.14f), new Envelope(0.003f, 0.12f, 0f, 0.03f)));
+        float[] crackle = BandLimited(synth, Grains(synth, 0.42f, 29, 70), 320, 3600);
+        float[] snap = BandLimited(synth, synth.Shape(synth.Noise(0.02f, 5, 0.6f), Envelope.Blip), 900, 3800);
+        // Rounding off the first peaks lets the break sound as loud as the other effects under the same ceiling.
+        float[] mix = SoundSynth.Normalize(SoundSynth.Mix(body, SoundSynth.Gain(crackle, 0.9f), SoundSynth.Gain(snap, 0.3f)), 1f);
+        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(2f * mix[i]);
+        return mix;
     });
 
-    /// <summary>A quick up-going arpeggio; each <paramref name="step"/> of a combo starts two semitones higher.</summary>
+    /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
+    public const int ComboStepCount = 8;
+
+    /// <summary>
+    /// The combo sound of each consecutive combo break: <see cref="ComboStepCount"/> quick up-going arpeggios,
+    /// each a step of the major scale above the one before.
+    /// </summary>
+    public static AudioClip[] ComboSteps(SoundSynth synth)
+    {
+        var steps = new AudioClip[ComboStepCount];
+        for (int i = 0; i < steps.Length; i++) steps[i] = Combo(synth, i);
+        return steps;
+    }
+
+    /// <summary>A quick up-going arpeggio on C5; each <paramref name="step"/> of a combo starts a scale step higher.</summary>
     public static AudioClip Combo(SoundSynth synth, int step = 0)
     {
         const float Echo = 0.09f;
-        int root = SoundSynth.NoteNumber("C5") + 2 * Math.Clamp(step, 0, 12);
-        return Recipe(synth, step == 0 ? "Combo" : $"Combo{step}", 0.26f + 2 * Echo, () =>
+        ReadOnlySpan<int> major = [0, 2, 4, 5, 7, 9, 11, 12];
+        int clamped = Math.Clamp(step, 0, major.Length - 1);
+        int root = SoundSynth.NoteNumber("C5") + major[clamped];
+        return Recipe(synth, clamped == 0 ? "Combo" : $"Combo{clamped}", 0.26f + 2 * Echo, () =>
         {
             float[] notes = SoundSynth.Concat(ComboNote(synth, root, 0.05f), ComboNote(synth, root + 4, 0.05f), ComboNote(synth, root + 7, 0.16f));
             return synth.Echo(notes, Echo, 0.35f, 2);
@@ -145,7 +166,8 @@ public static class SoundPresets
     {
         var phrase = new MusicPhrase(synth, beatsPerMinute: 200, beats: 8);
         phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.35f, legato: 1f).Notes("G4 E4 C4 G3:5");
-        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.2f).Notes("-:3 C3+G3:5");
+        // The closing chord sits above 200 Hz, where a laptop's speakers still play it.
+        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.2f).Notes("-:3 G3+C4+E4:5");
         return Leveled(synth, phrase.Build("GameOver", loop: false));
     }
 
@@ -158,20 +180,63 @@ public static class SoundPresets
         return Leveled(synth, phrase.Build("Jingle", loop: false));
     }
 
-    /// <summary>A relaxed four-bar loop: soft chords, a walking bass, light drums.</summary>
-    public static AudioClip MusicLoop(SoundSynth synth)
+    /// <summary>
+    /// Five relaxed four-bar passages (soft chords, a walking bass, light drums) at one tempo and in one key,
+    /// to be played one after another in any order (<see cref="AudioSource.Sequence"/>) with no seam: the
+    /// theme, its answer, a bridge, a breakdown with the drums thinned out, and the theme with a busier line
+    /// and drums.
+    /// </summary>
+    public static AudioClip[] MusicPassages(SoundSynth synth) =>
+        [Passage(synth, MusicA), Passage(synth, MusicB), Passage(synth, MusicC), Passage(synth, MusicD), Passage(synth, MusicE)];
+
+    // Name, chords, bass, melody, one bar of drums (played four times).
+    private static readonly (string Name, string Chords, string Bass, string Melody, string Drums) MusicA =
+        ("Music", "C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4",
+         "C3:1.5 C3:0.5 G2:2 A2:1.5 A2:0.5 E2:2 F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2",
+         "-:0.5 E5:0.5 G5 -:2 -:0.5 E5:0.5 C5 -:2 -:0.5 A4:0.5 C5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 -:2",
+         "E2:0.5 C8:0.5 A5:0.5 C8:0.5 E2:0.5 C8:0.5 A5:0.5 C8:0.5");
+
+    private static readonly (string, string, string, string, string) MusicB =
+        ("MusicB", MusicA.Chords, MusicA.Bass,
+         "G5:0.5 E5:0.5 C5 -:2 A4:0.5 C5:0.5 E5 -:2 F5:0.5 E5:0.5 C5 -:2 D5:0.5 B4:0.5 G4 -:2", MusicA.Drums);
+
+    private static readonly (string, string, string, string, string) MusicC =
+        ("MusicC", "F3+A3+C4:4 G3+B3+D4:4 E3+G3+B3:4 A3+C4+E4:4",
+         "F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2 E3:1.5 E3:0.5 B2:2 A2:1.5 A2:0.5 E3:2",
+         "-:1 A5:0.5 G5:0.5 F5:2 -:1 B5:0.5 A5:0.5 G5:2 -:1 G5:0.5 F5:0.5 E5:2 -:0.5 E5:0.5 C5:0.5 D5:0.5 E5:2",
+         "E2:0.5 C8:0.5 A5:0.5 C8:0.5 E2:0.5 E2:0.5 A5:0.5 C8:0.5");
+
+    private static readonly (string, string, string, string, string) MusicD =
+        ("MusicD", MusicA.Chords, "C3:4 A2:4 F2:4 G2:4", "-:3 G5 -:3 E5 -:3 C5 -:2 D5 G5", "C8:1 C8:1 C8:1 C8:1");
+
+    private static readonly (string, string, string, string, string) MusicE =
+        ("MusicE", MusicA.Chords, MusicA.Bass,
+         "-:0.5 E5:0.5 G5:0.5 C6:0.5 -:2 -:0.5 E5:0.5 A5:0.5 C6:0.5 -:2 -:0.5 A4:0.5 C5:0.5 F5:0.5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 B5 -:1",
+         "E2:0.5 C8:0.25 C8:0.25 A5:0.5 C8:0.5 E2:0.5 E2:0.25 C8:0.25 A5:0.5 C8:0.5");
+
+    private static AudioClip Passage(SoundSynth synth, (string Name, string Chords, string Bass, string Melody, string Drums) part)
     {
         var phrase = new MusicPhrase(synth, beatsPerMinute: 104, beats: 16);
-        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.16f, legato: 1f)
-            .Notes("C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4");
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.3f)
-            .Notes("C3:1.5 C3:0.5 G2:2 A2:1.5 A2:0.5 E2:2 F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2");
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.12f)
-            .Notes("-:0.5 E5:0.5 G5 -:2 -:0.5 E5:0.5 C5 -:2 -:0.5 A4:0.5 C5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 -:2");
-        MusicVoice drums = phrase.Drums(0.14f);
-        for (int bar = 0; bar < 4; bar++) drums.Notes("C2:0.5 C8:0.5 A5:0.5 C8:0.5 C2:0.5 C8:0.5 A5:0.5 C8:0.5");
-        return phrase.Build("Music");
+        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.24f, legato: 1f).Notes(part.Chords);
+        // The bass doubled an octave up: small speakers play nothing of its fundamental, but they do play that.
+        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.13f).Notes(part.Bass);
+        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.18f).Notes(Transpose(part.Bass, 12));
+        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.18f).Notes(part.Melody);
+        MusicVoice drums = phrase.Drums(0.12f);
+        for (int bar = 0; bar < 4; bar++) drums.Notes(part.Drums);
+        return phrase.BuildPassage(part.Name);
     }
+
+    // Moves every note of a line by some semitones, keeping rests and lengths.
+    private static string Transpose(string notes, int semitones) => string.Join(' ', notes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(token =>
+    {
+        int colon = token.IndexOf(':');
+        string pitch = colon < 0 ? token : token[..colon], length = colon < 0 ? "" : token[colon..];
+        if (pitch == "-") return token;
+        return string.Join('+', pitch.Split('+').Select(n => NoteName(SoundSynth.NoteNumber(n) + semitones))) + length;
+    }));
+
+    private static string NoteName(int midi) => new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }[midi % 12] + (midi / 12 - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Scales a rendered effect to <see cref="EffectLoudness"/> as heard (along <paramref name="path"/> when
@@ -193,6 +258,48 @@ public static class SoundPresets
 
     private static AudioClip Leveled(SoundSynth synth, AudioClip clip) =>
         new(clip.Name, clip.SampleRate, clip.SampleCount, () => Level(clip.Samples, synth.SampleRate));
+
+    // Short noise bursts, dense at first and thinning out, each with its own random level: a crackle.
+    private static float[] Grains(SoundSynth synth, float seconds, int seed, int count)
+    {
+        var samples = new float[synth.SampleCount(seconds)];
+        float[] noise = synth.Noise(seconds, seed, 1f);
+        uint state = (uint)seed * 2654435761u;
+        float Next()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return state / (float)uint.MaxValue;
+        }
+        for (int g = 0; g < count; g++)
+        {
+            float at = seconds * 0.85f * MathF.Pow(Next(), 1.3f), length = 0.003f + 0.007f * Next(), level = 0.3f + 0.7f * Next();
+            level *= 1f - 0.8f * at / seconds;
+            int from = synth.SampleCount(at), to = Math.Min(samples.Length, from + synth.SampleCount(length));
+            for (int i = from; i < to; i++)
+            {
+                float t = (i - from) / (float)Math.Max(to - from, 1);
+                samples[i] += level * noise[i] * MathF.Sin(MathF.PI * t);
+            }
+        }
+        return samples;
+    }
+
+    // Two resonance-free two-pole stages each side: 24 dB an octave outside the band.
+    private static float[] BandLimited(SoundSynth synth, float[] samples, double lowHz, double highHz)
+    {
+        var low1 = new StateVariableFilter(synth.SampleRate);
+        var low2 = new StateVariableFilter(synth.SampleRate);
+        var high1 = new StateVariableFilter(synth.SampleRate);
+        var high2 = new StateVariableFilter(synth.SampleRate);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double x = high2.HighPass(high1.HighPass(samples[i], lowHz, 0.707), lowHz, 0.707);
+            samples[i] = (float)low2.LowPass(low1.LowPass(x, highHz, 0.707), highHz, 0.707);
+        }
+        return samples;
+    }
 
     private static float[] ComboNote(SoundSynth synth, int midi, float seconds)
     {

@@ -95,7 +95,7 @@ public class SoundSynthTests
         Func<SoundSynth, AudioClip>[] presets =
         [
             SoundPresets.Click, SoundPresets.PickUp, SoundPresets.BlockExplosion, s => SoundPresets.Combo(s, 4),
-            SoundPresets.Swoosh, SoundPresets.LevelUp, SoundPresets.GameOver, SoundPresets.Jingle, SoundPresets.MusicLoop,
+            SoundPresets.Swoosh, SoundPresets.LevelUp, SoundPresets.GameOver, SoundPresets.Jingle, s => SoundPresets.MusicPassages(s)[2],
         ];
         foreach (Func<SoundSynth, AudioClip> make in presets)
         {

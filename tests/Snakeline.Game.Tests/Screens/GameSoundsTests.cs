@@ -18,13 +18,16 @@ public class GameSoundsTests(ITestOutputHelper output)
     private static readonly Lazy<Dictionary<string, (AudioClip Clip, PitchPath? Path)>> s_clips = new(() =>
     {
         using var t = new TestWorld();
-        SoundManager sound = ServicesRig.Build(t.World, new GameArt()).Sound;
+        ServicesRig services = ServicesRig.Build(t.World, new GameArt());
+        SoundManager sound = services.Sound;
         var clips = new Dictionary<string, (AudioClip, PitchPath?)>();
         foreach (AudioSource source in SoundMixTests.Sources(sound))
         {
             PitchPath? path = source == sound.passingBetweenBlocks ? SoundPresets.SwooshPath : source == sound.levelUp ? SoundPresets.LevelUpPath : null;
             clips[source.Name] = (source.Clip!, path);
         }
+        // The combo's higher steps and the music's other passages are played as one-shots and in sequence.
+        foreach (AudioClip clip in sound.comboSteps!.Skip(1).Concat(services.MusicPassages.Skip(1))) clips[clip.Name] = (clip, null);
         return clips;
     });
 
@@ -46,18 +49,18 @@ public class GameSoundsTests(ITestOutputHelper output)
         Assert.Equal(clip.SampleCount, pcm.Length);
         Assert.InRange(AudioMeasure.PeakDbfs(Array.ConvertAll(pcm, s => s / 32768f)), -60, -1);
         Assert.DoesNotContain(pcm, s => s is short.MaxValue or short.MinValue);
-        // A loop runs from its last sample into its first; a one-shot from silence and back to it.
-        int step = source == "Music" ? Math.Abs(pcm[^1] - pcm[0]) : Math.Max(Math.Abs((int)pcm[0]), Math.Abs((int)pcm[^1]));
+        // Every clip, the music's passages too, starts from silence and dies back to it.
+        int step = Math.Max(Math.Abs((int)pcm[0]), Math.Abs((int)pcm[^1]));
         Assert.InRange(step, 0, 33); // −60 dBFS
     }
 
     [Fact]
-    public void The_effects_sound_equally_loud_and_the_explosion_carries_above_150_Hz()
+    public void The_effects_sound_equally_loud_and_the_explosion_is_a_knock_between_150_Hz_and_4_kHz_not_hiss()
     {
         var loudness = new Dictionary<string, double>();
         foreach (string source in s_clips.Value.Keys)
         {
-            if (source == "Music") continue;
+            if (source.StartsWith("Music", StringComparison.Ordinal)) continue;
             float[] heard = Heard(source);
             loudness[source] = AudioMeasure.MaxLoudness(heard, SoundSynth.DefaultSampleRate, 0.4);
             output.WriteLine($"{source,-22} momentary {loudness[source],6:F1} LUFS  short-term {AudioMeasure.MaxLoudness(heard, SoundSynth.DefaultSampleRate, 3),6:F1} LUFS  " +
@@ -70,7 +73,9 @@ public class GameSoundsTests(ITestOutputHelper output)
             double others = loudness.Where(p => p.Key != source).Average(p => p.Value);
             Assert.True(Math.Abs(l - others) <= 3, $"{source} is {l - others:+0.0;-0.0} dB off the others");
         }
-        Assert.InRange(AudioMeasure.EnergyShareBelow(Heard("BlockExplosion"), SoundSynth.DefaultSampleRate, 150), 0, 0.1);
+        float[] explosion = Heard("BlockExplosion");
+        Assert.InRange(AudioMeasure.EnergyShareBelow(explosion, SoundSynth.DefaultSampleRate, 150), 0, 0.1);
+        Assert.InRange(1 - AudioMeasure.EnergyShareBelow(explosion, SoundSynth.DefaultSampleRate, 4000), 0, 0.2);
     }
 
     [Fact]
