@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextPass _worldText;
     private readonly PlainShader2D _plain2D = new();
     private readonly UIPass _ui;
-    private readonly List<UIDrawCommand> _commands = new(256);
+    private readonly List<UIDrawCommand> _commands = new(UIPass.CommandRoom);
     private readonly Font _font;
     private readonly bool _fontIsDefault;
 

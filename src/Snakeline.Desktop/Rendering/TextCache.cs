@@ -19,7 +19,8 @@ internal sealed unsafe class TextCache
     // How far past a glyph's own rectangle its quad reaches, in screen pixels: as far as filtering spreads it.
     private const float FringePixels = 1.5f;
 
-    private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room from the start for the texts of every screen, so a screen first shown mid-run never grows it.
+    private readonly Dictionary<object, Entry> _entries = new(512, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, int> _glyphOf = new();
     private readonly int _fallbackGlyph;
     private readonly Font _font;

@@ -10,7 +10,8 @@ namespace Snakeline.Engine;
 internal sealed class UITree
 {
     private readonly List<Canvas> _canvases = new();
-    private readonly List<UINode> _nodes = new();
+    // Room from the start for the busiest screens, so one first shown mid-run never grows the list.
+    private readonly List<UINode> _nodes = new(1024);
     private long _nextSerial;
     private bool _orderDirty;
 
