@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Level;
@@ -10,6 +9,12 @@ namespace Snakeline.Game.Progress;
 /// <summary>Owns the finish line: placed ahead of the camera when the target is reached; crossing it commits the level-up.</summary>
 public sealed class LevelUpViewManager : Component
 {
+    /// <summary>Seconds between crossing the finish line and the level-up.</summary>
+    public const float CommitDelaySeconds = 0.3f;
+
+    // Absorbs float rounding in the summed frame times: 18 frames of 1/60 s count as 0.3 s.
+    private const float WaitTolerance = 1e-5f;
+
     public SoundManager? _soundManager;
     public LevelManager? _levelManager;
     public GameObject? _finishLine;
@@ -21,6 +26,9 @@ public sealed class LevelUpViewManager : Component
     private Action? _onReached;
     private Action? _onEnoughScore;
     private Action? _hideFinishLine;
+    // The level-up waits out its delay here rather than in a routine, which would be made anew each time.
+    private float _commitIn = -1f;
+    private int _reachedFrame;
     private readonly List<Renderer> _renderers = new();
 
     public bool IsFinishLineShown { get; private set; }
@@ -57,21 +65,25 @@ public sealed class LevelUpViewManager : Component
 
     public void OnPlayerReachedFinishLine()
     {
-        if (_gameState is { } state && state.IsInGame()) StartRoutine(HandleLevelUp());
+        if (_gameState is not { } state || !state.IsInGame()) return;
+        if (_levelUpParticle is not null)
+        {
+            if (_finishLine is not null) _levelUpParticle.Transform.Position = _finishLine.Transform.Position;
+            _levelUpParticle.Play();
+        }
+        _soundManager?.PlayLevelUp();
+        _commitIn = CommitDelaySeconds;
+        _reachedFrame = World.Time.FrameCount;
     }
 
-    private IEnumerator HandleLevelUp()
+    // Scaled time, counted from the frame after the crossing, as a routine's wait is; the level-up's slow
+    // motion starts on the frame its sound expects.
+    protected override void Update()
     {
-        if (_gameState is not null && _gameState.IsInGame())
-        {
-            if (_levelUpParticle is not null)
-            {
-                if (_finishLine is not null) _levelUpParticle.Transform.Position = _finishLine.Transform.Position;
-                _levelUpParticle.Play();
-            }
-            _soundManager?.PlayLevelUp();
-        }
-        yield return new WaitForSeconds(0.3f);
+        if (_commitIn < 0f || World.Time.FrameCount == _reachedFrame) return;
+        _commitIn -= World.Time.DeltaTime;
+        if (_commitIn > WaitTolerance) return;
+        _commitIn = -1f;
         if (_gameState is not null && _gameState.IsInGame()) _levelManager?.OnLevelUp();
     }
 
