@@ -25,6 +25,8 @@ internal sealed class TestAdScreens
     private readonly GameObject _ring;
     private readonly Label _closeText;
     private readonly Label _noticeText;
+    private UnitCaption _bannerCaption = new("TEST AD  ·  banner  ·  ");
+    private UnitCaption _unitCaption = new("ad unit ");
 
     private TestAdScreens(GameObject banner, RectTransform bannerRect, Label bannerText, GameObject screen, Label title, Label unit,
         Label caption, Label number, GameObject ring, Button close, Label closeText, Button learnMore, CloseQuestion question, Label notice)
@@ -108,6 +110,23 @@ internal sealed class TestAdScreens
 
     private readonly record struct CloseQuestion(GameObject Panel, Button Resume, Button Close);
 
+    // A caption naming an ad unit, spelled again only for another unit: the same ones show over and over.
+    private struct UnitCaption(string prefix)
+    {
+        private string? _id;
+        private string _text = string.Empty;
+
+        public string For(string id)
+        {
+            if (id != _id)
+            {
+                _id = id;
+                _text = prefix + id;
+            }
+            return _text;
+        }
+    }
+
     private static CloseQuestion BuildQuestion(Transform screen)
     {
         var center = new Vector2(0.5f, 0.5f);
@@ -137,7 +156,7 @@ internal sealed class TestAdScreens
         _bannerRect.AnchoredPosition = Vector2.Zero;
         _bannerRect.SizeDelta = new Vector2(0f, height);
         _bannerText.FontSize = MathF.Max(12f, MathF.Min(20f, height * 0.5f));
-        _bannerText.Text = "TEST AD  ·  banner  ·  " + adUnitId;
+        _bannerText.Text = _bannerCaption.For(adUnitId);
         Banner.SetActive(true);
     }
 
@@ -146,7 +165,7 @@ internal sealed class TestAdScreens
     public void ShowScreen(string format, string adUnitId, string caption)
     {
         _title.Text = format;
-        _unit.Text = "ad unit " + adUnitId;
+        _unit.Text = _unitCaption.For(adUnitId);
         _caption.Text = caption;
         SetCountdown(string.Empty);
         Screen.SetActive(true);
