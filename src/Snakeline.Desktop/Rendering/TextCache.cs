@@ -135,8 +135,9 @@ internal sealed unsafe class TextCache
     {
         public string? Text;
         public int Version;
-        public byte[] Bytes = [0];
-        public int[] Glyphs = [];
+        // Room for the short texts of counters and fliers, which change length as they count.
+        public byte[] Bytes = new byte[16];
+        public int[] Glyphs = new int[16];
         public int GlyphCount;
         public int LastUsed;
 

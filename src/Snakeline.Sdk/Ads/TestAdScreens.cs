@@ -25,8 +25,9 @@ internal sealed class TestAdScreens
     private readonly GameObject _ring;
     private readonly Label _closeText;
     private readonly Label _noticeText;
-    private UnitCaption _bannerCaption = new("TEST AD  ·  banner  ·  ");
-    private UnitCaption _unitCaption = new("ad unit ");
+    // The captions naming an ad unit, one per unit: the same few show over and over.
+    private readonly Dictionary<string, string> _bannerCaptions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unitCaptions = new(StringComparer.Ordinal);
 
     private TestAdScreens(GameObject banner, RectTransform bannerRect, Label bannerText, GameObject screen, Label title, Label unit,
         Label caption, Label number, GameObject ring, Button close, Label closeText, Button learnMore, CloseQuestion question, Label notice)
@@ -110,21 +111,10 @@ internal sealed class TestAdScreens
 
     private readonly record struct CloseQuestion(GameObject Panel, Button Resume, Button Close);
 
-    // A caption naming an ad unit, spelled again only for another unit: the same ones show over and over.
-    private struct UnitCaption(string prefix)
+    private static string Caption(Dictionary<string, string> made, string prefix, string id)
     {
-        private string? _id;
-        private string _text = string.Empty;
-
-        public string For(string id)
-        {
-            if (id != _id)
-            {
-                _id = id;
-                _text = prefix + id;
-            }
-            return _text;
-        }
+        if (!made.TryGetValue(id, out string? caption)) made.Add(id, caption = prefix + id);
+        return caption;
     }
 
     private static CloseQuestion BuildQuestion(Transform screen)
@@ -156,7 +146,7 @@ internal sealed class TestAdScreens
         _bannerRect.AnchoredPosition = Vector2.Zero;
         _bannerRect.SizeDelta = new Vector2(0f, height);
         _bannerText.FontSize = MathF.Max(12f, MathF.Min(20f, height * 0.5f));
-        _bannerText.Text = _bannerCaption.For(adUnitId);
+        _bannerText.Text = Caption(_bannerCaptions, "TEST AD  ·  banner  ·  ", adUnitId);
         Banner.SetActive(true);
     }
 
@@ -165,7 +155,7 @@ internal sealed class TestAdScreens
     public void ShowScreen(string format, string adUnitId, string caption)
     {
         _title.Text = format;
-        _unit.Text = _unitCaption.For(adUnitId);
+        _unit.Text = Caption(_unitCaptions, "ad unit ", adUnitId);
         _caption.Text = caption;
         SetCountdown(string.Empty);
         Screen.SetActive(true);

@@ -23,7 +23,7 @@ internal sealed class WorkerNotification : IThreadPoolWorkItem
         lock (_gate)
         {
             // One that outlasted its wait still runs: this one goes on a worker of its own.
-            if (_running) return Task.Run(() => Invoke(listeners, argument)).Wait(wait);
+            if (_running) return RaiseApart(listeners, argument, wait);
             _running = true;
             _listeners = listeners;
             _argument = argument;
@@ -40,6 +40,9 @@ internal sealed class WorkerNotification : IThreadPoolWorkItem
         }
         return true;
     }
+
+    // Apart, so that its closure is made only when it is needed.
+    private bool RaiseApart(Action<string> listeners, string argument, TimeSpan wait) => Task.Run(() => Invoke(listeners, argument)).Wait(wait);
 
     void IThreadPoolWorkItem.Execute()
     {
