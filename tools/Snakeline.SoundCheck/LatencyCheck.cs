@@ -56,6 +56,7 @@ internal static class LatencyCheck
         }
 
         var delays = new List<double>();
+        var lines = new List<string>();
         int missed = 0;
         double worstMatch = 1;
         ReadOnlySpan<float> recorded = reader.Samples;
@@ -66,12 +67,14 @@ internal static class LatencyCheck
             if (match < MinMatch) { missed++; continue; }
             worstMatch = Math.Min(worstMatch, match);
             delays.Add((reader.PlayedAt(onset) - at) * 1000.0 / Stopwatch.Frequency);
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{at} {onset} {delays[^1]:0.00} {match:0.000}"));
         }
         Console.WriteLine("  reader: " + reader.Calibration());
         if (keep is not null)
         {
             Wav.Write(keep, MonitorReader.Rate, recorded.ToArray());
-            File.WriteAllLines(keep + ".clicks", released.Select(at => reader.IndexAt(at).ToString(CultureInfo.InvariantCulture)));
+            // A line per click found: when it was released (monotonic ticks), the sample its sound starts at, the delay in ms and the match.
+            File.WriteAllLines(keep + ".clicks", lines);
         }
         checks.Expect(delays.Count >= released.Count * 9 / 10 && delays.Count > 0, $"the click's sound found after {delays.Count} of {released.Count} clicks");
         if (delays.Count == 0) return checks.Report();

@@ -13,7 +13,7 @@ const string Usage = """
       latency --monitor SOURCE [--taps N] [--limit MS] [--out FILE] -- GAME...
                                            starts GAME while reading SOURCE (a PulseAudio null sink's monitor), clicks
                                            its vibration toggle N times (default 100) and times each click's sound;
-                                           FILE: the recording, with the clicks' samples in FILE.clicks
+                                           FILE: the recording, and each click in FILE.clicks
     """;
 try
 {
