@@ -14,6 +14,8 @@ const string Usage = """
                                            starts GAME while reading SOURCE (a PulseAudio null sink's monitor), clicks
                                            its vibration toggle N times (default 100) and times each click's sound;
                                            FILE: the recording, and each click in FILE.clicks
+      stalls --pid PID [--count N] [--milliseconds MS]
+                                           holds the process PID still for MS (default 40) N times (default 60)
     """;
 try
 {
@@ -30,6 +32,7 @@ try
         "recording" => RecordingCheck.Run(options.Positional ?? throw new FormatException("recording needs a file"), options.Text("--music"), checks),
         "latency" => LatencyCheck.Run(options.Text("--monitor") ?? throw new FormatException("latency needs --monitor SOURCE"),
             (int)options.Number("--taps", 100), options.Number("--limit", 50), options.Text("--out"), command, checks),
+        "stalls" => Stalls.Run(options.Text("--pid") is null ? throw new FormatException("stalls needs --pid PID") : (int)options.Number("--pid", 1), (int)options.Number("--count", 60), options.Number("--milliseconds", 40)),
         _ => throw new FormatException(args.Length == 0 ? "no command" : $"unknown command {args[0]}"),
     };
 }
