@@ -6,7 +6,8 @@ namespace Snakeline.Engine;
 /// orders travel to the device in a queue, and word of voices that ended comes back in another. Every
 /// change of loudness (a fade-out, mute, pause, a restart taking over a voice) ramps over
 /// <see cref="FadeSeconds"/>, so nothing steps; a looping voice wraps inside the mix, so its seam is as
-/// smooth as the clip's own samples.
+/// smooth as the clip's own samples. A device that holds much, and can still replace what it has not played,
+/// starts new plays back in it (<see cref="RenderLateStarts"/>), so a deep buffer does not delay them.
 /// </summary>
 public sealed class AudioMixer
 {
