@@ -111,6 +111,47 @@ public class GameSettingsTests
         Assert.Equal(messages.Select(m => "settings.json: " + m), settings.Errors);
     }
 
+    [Fact]
+    public void Faults_are_listed_in_the_files_order_with_fields_left_out_after_the_rest_of_their_section()
+    {
+        string text = Edited("ads.interstitial.intervals.custom", "[{\"afterMinutes\":10,\"delay\":1},{\"afterMinutes\":5}]")
+            .Replace("\"maxSdkKey\":", "\"extra\":true,\"maxSdkKey\":", StringComparison.Ordinal)
+            .Replace("\"identifier\":\"a1b2c3d4e5f60003\"", "\"identifier\":3", StringComparison.Ordinal)
+            .Replace("\"publisherId\":\"pub-7034236671276842\",", "", StringComparison.Ordinal);
+
+        Assert.Equal(new[]
+        {
+            "settings.json: unknown field 'ads.extra'",
+            "settings.json: unknown field 'ads.interstitial.intervals.custom[0].delay'",
+            "settings.json: field 'ads.interstitial.intervals.custom[1].afterMinutes' is 5, must not be less than the rule before it (10): rules apply in ascending order",
+            "settings.json: field 'ads.rewarded.identifier' is 3, must be a text in double quotes",
+            "settings.json: field 'consent.publisherId' is missing",
+        }, GameSettings.Parse(text).Errors);
+    }
+
+    [Fact]
+    public void A_setting_given_twice_counts_its_last_value_and_a_null_one_keeps_the_default()
+    {
+        GameSettings twice = GameSettings.Parse(Shipped.Replace("\"fillRate\": 0.9", "\"fillRate\": 7, \"fillRate\": 0.25", StringComparison.Ordinal));
+        GameSettings nulled = GameSettings.Parse(Shipped.Replace("\"fillRate\": 0.9", "\"fillRate\": null", StringComparison.Ordinal));
+
+        Assert.True(twice.IsValid, twice.Describe());
+        Assert.Equal(0.25f, twice.TestAds.FillRate);
+        Assert.True(nulled.IsValid, nulled.Describe());
+        Assert.Equal(new Snakeline.Sdk.Ads.TestAdsOptions().FillRate, nulled.TestAds.FillRate);
+    }
+
+    [Fact]
+    public void A_settings_file_with_many_faults_lists_the_first_twenty_and_counts_the_rest()
+    {
+        string unknown = string.Concat(Enumerable.Range(0, 30).Select(i => $"\"unknown{i}\": {i}, "));
+        GameSettings settings = GameSettings.Parse(Shipped.Replace("\"ads\": {", unknown + "\"ads\": {", StringComparison.Ordinal));
+
+        Assert.Equal(21, settings.Errors.Count);
+        Assert.Equal("settings.json: unknown field 'unknown0'", settings.Errors[0]);
+        Assert.Equal("settings.json: 10 more errors not listed (30 in all)", settings.Errors[^1]);
+    }
+
     private static string Edited(string path, string? raw)
     {
         JsonNode root = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
