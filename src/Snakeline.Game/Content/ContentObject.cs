@@ -22,8 +22,8 @@ public static class ContentObject
     }
 
     /// <summary>
-    /// A section of the settings file, which a player's own file may override in part: a field left out or
-    /// null keeps the target's value, and of a field given twice the last counts, as JSON readers take it.
+    /// A section of the settings file, whose fields have defaults: a field left out or null keeps the target's
+    /// value, and of a field given twice the last counts, as JSON readers take it.
     /// </summary>
     public static void ReadSection<T>(JsonElement section, IReadOnlyList<ContentField<T>> fields, ContentPlace at, ref T target) =>
         Read(section, fields, at, ref target, isSection: true);

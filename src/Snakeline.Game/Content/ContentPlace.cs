@@ -3,34 +3,15 @@ using System.Text.Json;
 namespace Snakeline.Game.Content;
 
 /// <summary>
-/// Where a value sits in a content file, as its messages name it: the file or its row ("levels.json: row 3
-/// (level 4)"), the field's path inside it ("ads.banner.custom[0].name"), and the file's list of faults.
+/// Where a value sits in a content file, as its messages name it: the file or its row (<paramref name="Where"/>:
+/// "levels.json: row 3 (level 4)"), the file's list of faults, and the field's path from the top of the file
+/// or row (<paramref name="Path"/>: "ads.banner.custom[0].name"; empty for the top itself).
 /// </summary>
-public readonly struct ContentPlace
+public readonly record struct ContentPlace(string Where, ContentErrors Errors, string Path = "")
 {
-    public ContentPlace(string where, ContentErrors errors)
-        : this(where, string.Empty, errors)
-    {
-    }
+    public ContentPlace Field(string name) => this with { Path = Path.Length == 0 ? name : Path + "." + name };
 
-    private ContentPlace(string where, string path, ContentErrors errors)
-    {
-        Where = where;
-        Path = path;
-        Errors = errors;
-    }
-
-    /// <summary>The file, or the file and the row, that every message starts with.</summary>
-    public string Where { get; }
-
-    /// <summary>The field's path from the top of the file or row; empty for the top itself.</summary>
-    public string Path { get; }
-
-    public ContentErrors Errors { get; }
-
-    public ContentPlace Field(string name) => new(Where, Path.Length == 0 ? name : Path + "." + name, Errors);
-
-    public ContentPlace Item(int index) => new(Where, $"{Path}[{index}]", Errors);
+    public ContentPlace Item(int index) => this with { Path = $"{Path}[{index}]" };
 
     /// <summary>A value found here that is wrong: "field 'x' is 5, <paramref name="problem"/>".</summary>
     public void Bad(JsonElement value, string problem) => Report($"is {ContentFile.Show(value)}, {problem}");

@@ -113,6 +113,8 @@ public class GameSoundsTests(ITestOutputHelper output)
         Assert.InRange(fanfare.Length / (double)rate, 0.6, 1.0);
     }
 
+    // The paths take the slowest time scale, the level-up's wait and its steps from the game; this holds what
+    // they cannot read, the shape of the time scale's recovery and the frames in between, to what the game plays.
     [Fact]
     public void The_slow_motion_sounds_are_written_for_the_pitch_the_game_plays_them_at()
     {
