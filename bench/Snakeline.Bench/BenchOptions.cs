@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Snakeline.Bench;
 
-internal sealed record BenchOptions(int Frames, int WarmupFrames, int Seed)
+internal sealed record BenchOptions(int Frames, int WarmupFrames, int Seed, int LevelUps = 0, int StoredLevels = 5)
 {
-    public const string Usage = "usage: Snakeline.Bench [--frames N] [--warmup N] [--seed N]";
+    public const string Usage = "usage: Snakeline.Bench [--frames N] [--warmup N] [--seed N] | --level-ups N [--stored-levels L] [--seed N]";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -21,6 +21,8 @@ internal sealed record BenchOptions(int Frames, int WarmupFrames, int Seed)
                 "--frames" => options with { Frames = Math.Max(1, Value()) },
                 "--warmup" => options with { WarmupFrames = Value() },
                 "--seed" => options with { Seed = Value() },
+                "--level-ups" => options with { LevelUps = Value() },
+                "--stored-levels" => options with { StoredLevels = Value() },
                 _ => throw new FormatException($"Unknown option '{name}'."),
             };
         }

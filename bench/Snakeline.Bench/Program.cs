@@ -19,6 +19,8 @@ catch (FormatException e)
     return 2;
 }
 
+if (options.LevelUps > 0) return LevelUpBench.Run(options);
+
 using var session = GameSession.Create(new WorldOptions { Seed = options.Seed }, new GameLaunchOptions { Autoplay = true });
 var driver = new BenchDriver(session);
 AutoplayBot bot = session.Bot!;

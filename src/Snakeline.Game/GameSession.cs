@@ -44,7 +44,7 @@ public sealed class GameSession : IDisposable
             perfectWave = scene.Column.PerfectWave,
             levelManager = scene.Levels.Levels,
         });
-        AutoplayBot? bot = launch.Autoplay ? AutoplayBot.Attach(scene) : null;
+        AutoplayBot? bot = launch.Autoplay ? AutoplayBot.Attach(scene, launch.AutoplaySkill) : null;
         if (bot is not null) scene.Pause.pauseInBackground = false;
         return new GameSession(world, scene, counters, bot);
     }

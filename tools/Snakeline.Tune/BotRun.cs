@@ -1,13 +1,14 @@
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game;
+using Snakeline.Game.Autoplay;
 using Snakeline.Game.Content;
 using Snakeline.Game.Run;
 
 namespace Snakeline.Tune;
 
 /// <summary>
-/// One run of the autoplay bot on one level, headless at a fixed 1/60 s: from the run's start until the level
+/// One run of the autoplay bot, playing like a player of the given skill, on one level, headless at a fixed 1/60 s: from the run's start until the level
 /// is finished, the end of the run is first asked for (before any second chance), or the cap is reached.
 /// </summary>
 internal static class BotRun
@@ -15,11 +16,11 @@ internal static class BotRun
     private const float FrameTime = 1f / 60f;
     private const int StartFrames = 600;
 
-    public static RunResult Play(GameContent content, int level, int run, int seed, float maxSeconds)
+    public static RunResult Play(GameContent content, AutoplaySkill skill, int level, int run, int seed, float maxSeconds)
     {
         var platform = new HeadlessPlatform() { InternetReachability = NetworkReachability.NotReachable };
         using var session = GameSession.Create(new WorldOptions { Seed = seed, Platform = platform },
-            new GameLaunchOptions { Autoplay = true, Services = new Game.Scene.ServiceOptions { ConsentAnswer = false, Ads = Game.Scene.AdsChoice.Off } }, content);
+            new GameLaunchOptions { Autoplay = true, AutoplaySkill = skill, Services = new Game.Scene.ServiceOptions { ConsentAnswer = false, Ads = Game.Scene.AdsChoice.Off } }, content);
         var levels = session.Scene.Levels.Levels;
         GameState state = session.Scene.GameState;
         levels.CurrentLevelIndex = level;
@@ -42,6 +43,6 @@ internal static class BotRun
             host.Step();
             frames++;
         }
-        return new RunResult(level, run, seed, reached || completed, completed, completed ? null : death, frames * FrameTime, perfect);
+        return new RunResult(skill.Name, level, run, seed, reached || completed, completed, completed ? null : death, frames * FrameTime, perfect);
     }
 }

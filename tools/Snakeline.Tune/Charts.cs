@@ -2,7 +2,7 @@ using ScottPlot;
 
 namespace Snakeline.Tune;
 
-/// <summary>The report's plots, one PNG each, levels along the x axis.</summary>
+/// <summary>The report's plots, one PNG each, levels along the x axis and one line (or panel) per skill.</summary>
 internal static class Charts
 {
     public const int Width = 900;
@@ -11,12 +11,12 @@ internal static class Charts
     private static readonly Color Block = Color.FromHex("#E8505B");
     private static readonly Color Obstacle = Color.FromHex("#3D5A98");
     private static readonly Color FellBehind = Color.FromHex("#F2A541");
-    private static readonly Color Main = Color.FromHex("#2A9D8F");
+    private static readonly Color[] SkillColors = [Color.FromHex("#2A9D8F"), Color.FromHex("#8E5EA2"), Color.FromHex("#E76F51")];
 
     static Charts() => Fonts.Default = "DejaVu Sans";
 
     /// <summary>Writes every plot into <paramref name="folder"/> and returns (file, title) pairs in report order.</summary>
-    public static IReadOnlyList<(string File, string Title)> Write(string folder, IReadOnlyList<LevelSummary> levels)
+    public static IReadOnlyList<(string File, string Title)> Write(string folder, IReadOnlyList<string> skills, IReadOnlyList<LevelSummary> levels)
     {
         var written = new List<(string, string)>();
         void Save(Plot plot, string file, string title)
@@ -25,30 +25,44 @@ internal static class Charts
             written.Add((file, title));
         }
 
-        Save(Duration(levels), "level-duration.png", "Level duration");
-        Save(Deaths(levels), "deaths-by-cause.png", "Deaths by cause per level");
-        Save(Single(levels, l => l.ReachedTargetShare * 100, "Runs reaching the target (%)", "Share of runs reaching the target", 100), "reached-target.png", "Share of runs reaching the target");
-        Save(Single(levels, l => l.PerfectPerMinute, "Perfect transitions per minute", "Perfect transitions per minute", null), "perfect-per-minute.png", "Perfect transitions per minute");
+        Save(Lines(skills, levels, l => l.ReachedTargetShare * 100, "Share of runs reaching the target", "Runs reaching the target (%)", 100, integer: false),
+            "reached-target.png", "Share of runs reaching the target");
+        Save(Lines(skills, levels, l => l.Deaths, "Deaths per level (runs that ended before the finish)", "Deaths", levels.Max(l => l.Runs), integer: true),
+            "deaths.png", "Deaths per level");
+        for (int s = 0; s < skills.Count; s++)
+        {
+            string skill = skills[s];
+            Save(Deaths(skill, levels.Where(l => l.Skill == skill).ToList()), $"deaths-by-cause-{skill}.png", $"Deaths by cause per level: {skill}");
+        }
+        Save(Lines(skills, levels, l => l.MeanDurationSeconds, "Level duration (mean of the runs that finished the level)", "Seconds", null, integer: false),
+            "level-duration.png", "Level duration");
+        Save(Lines(skills, levels, l => l.PerfectPerMinute, "Perfect transitions per minute", "Perfect transitions per minute", null, integer: false),
+            "perfect-per-minute.png", "Perfect transitions per minute");
         return written;
     }
 
-    private static Plot Duration(IReadOnlyList<LevelSummary> levels)
+    private static Plot Lines(IReadOnlyList<string> skills, IReadOnlyList<LevelSummary> levels, Func<LevelSummary, double> value, string title, string axis, double? top, bool integer)
     {
-        Plot plot = Frame("Level duration (runs that finished the level; bars: mean, whiskers: one standard deviation)", "Seconds");
-        var bars = new List<Bar>();
-        foreach (LevelSummary l in levels)
+        Plot plot = Frame(title, axis);
+        for (int s = 0; s < skills.Count; s++)
         {
-            if (double.IsNaN(l.MeanDurationSeconds)) continue;
-            bars.Add(new Bar { Position = l.Level + 1, Value = l.MeanDurationSeconds, Error = l.DurationDeviationSeconds, FillColor = Main });
+            // A level without a figure (nobody finished it) leaves a gap in its skill's line.
+            List<LevelSummary> mine = levels.Where(l => l.Skill == skills[s] && double.IsFinite(value(l))).ToList();
+            if (mine.Count == 0) continue;
+            var line = plot.Add.Scatter(mine.Select(l => (double)(l.Level + 1)).ToArray(), mine.Select(value).ToArray());
+            line.LegendText = skills[s];
+            line.Color = SkillColors[s % SkillColors.Length];
+            line.LineWidth = 2;
+            line.MarkerSize = 7;
         }
-        plot.Add.Bars(bars);
-        Finish(plot, levels, null);
+        plot.ShowLegend(Edge.Right);
+        Finish(plot, levels.Max(l => l.Level) + 1, top, integer);
         return plot;
     }
 
-    private static Plot Deaths(IReadOnlyList<LevelSummary> levels)
+    private static Plot Deaths(string skill, List<LevelSummary> levels)
     {
-        Plot plot = Frame("Deaths by cause per level", "Runs");
+        Plot plot = Frame($"Deaths by cause per level: {skill}", "Runs");
         var bars = new List<Bar>();
         foreach (LevelSummary l in levels)
         {
@@ -64,16 +78,8 @@ internal static class Charts
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "block", FillColor = Block });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "obstacle", FillColor = Obstacle });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "fell behind the view", FillColor = FellBehind });
-        plot.ShowLegend(Alignment.UpperLeft);
-        Finish(plot, levels, Math.Max(1, levels.Max(l => l.Runs)));
-        return plot;
-    }
-
-    private static Plot Single(IReadOnlyList<LevelSummary> levels, Func<LevelSummary, double> value, string axis, string title, double? top)
-    {
-        Plot plot = Frame(title, axis);
-        plot.Add.Bars(levels.Select(l => new Bar { Position = l.Level + 1, Value = value(l), FillColor = Main }).ToList());
-        Finish(plot, levels, top);
+        plot.ShowLegend(Edge.Right);
+        Finish(plot, levels.Count, Math.Max(1, levels.Max(l => l.Runs)), integer: true);
         return plot;
     }
 
@@ -86,14 +92,15 @@ internal static class Charts
         return plot;
     }
 
-    // Every level gets its tick; bars stand on the axis.
-    private static void Finish(Plot plot, IReadOnlyList<LevelSummary> levels, double? top)
+    // Every level gets its tick; counts get whole-number ticks; bars and lines stand on the axis.
+    private static void Finish(Plot plot, int levelCount, double? top, bool integer)
     {
-        double[] positions = levels.Select(l => (double)(l.Level + 1)).ToArray();
-        string[] labels = levels.Select(l => (l.Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        double[] positions = Enumerable.Range(1, levelCount).Select(l => (double)l).ToArray();
+        string[] labels = positions.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(positions, labels);
+        if (integer) plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.Margins(bottom: 0);
         if (top is { } t) plot.Axes.SetLimitsY(0, t * 1.05);
-        plot.Axes.SetLimitsX(0.4, levels.Count + 0.6);
+        plot.Axes.SetLimitsX(0.4, levelCount + 0.6);
     }
 }

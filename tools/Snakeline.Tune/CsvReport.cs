@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Snakeline.Tune;
 
-/// <summary>The report's figures as CSV: one row per level (what the plots show) and one row per run.</summary>
+/// <summary>The report's figures as CSV: one row per skill and level (what the plots show) and one row per run.</summary>
 internal static class CsvReport
 {
     public const string LevelsFile = "levels.csv";
@@ -11,19 +11,19 @@ internal static class CsvReport
 
     public static void Write(string folder, IReadOnlyList<LevelSummary> levels, IReadOnlyList<RunResult> runs)
     {
-        var text = new StringBuilder("level,runs,completed,reached_target_share,mean_level_duration_s,level_duration_sd_s,"
+        var text = new StringBuilder("skill,level,runs,completed,reached_target_share,mean_level_duration_s,level_duration_sd_s,"
                                      + "deaths_block,deaths_obstacle,deaths_fell_behind,timed_out,perfect_per_minute\n");
         foreach (LevelSummary l in levels)
         {
-            text.AppendLine(Row(l.Level + 1, l.Runs, l.Completed, l.ReachedTargetShare, l.MeanDurationSeconds, l.DurationDeviationSeconds,
+            text.AppendLine(Row(l.Skill, l.Level + 1, l.Runs, l.Completed, l.ReachedTargetShare, l.MeanDurationSeconds, l.DurationDeviationSeconds,
                 l.DeathsByBlock, l.DeathsByObstacle, l.DeathsFellBehind, l.TimedOut, l.PerfectPerMinute));
         }
         File.WriteAllText(Path.Combine(folder, LevelsFile), text.ToString());
 
-        text.Clear().Append("level,run,seed,reached_target,completed,death,seconds,perfect_transitions\n");
+        text.Clear().Append("skill,level,run,seed,reached_target,completed,death,seconds,perfect_transitions\n");
         foreach (RunResult r in runs)
         {
-            text.AppendLine(Row(r.Level + 1, r.Run, r.Seed, r.ReachedTarget ? 1 : 0, r.Completed ? 1 : 0, DeathName(r), r.Seconds, r.PerfectTransitions));
+            text.AppendLine(Row(r.Skill, r.Level + 1, r.Run, r.Seed, r.ReachedTarget ? 1 : 0, r.Completed ? 1 : 0, DeathName(r), r.Seconds, r.PerfectTransitions));
         }
         File.WriteAllText(Path.Combine(folder, RunsFile), text.ToString());
     }

@@ -17,8 +17,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     // callback itself is asked for whatever the device's period needs (about 10 ms through PulseAudio).
     private const int StreamFrames = 512;
 
+    // raylib's pan law at the centre: 0.5 x (3 - x²) for x = 0.5.
+    private const float CentrePanGain = 0.6875f;
+
     // raylib's stream callback carries no context, and there is one audio device per process.
     private static AudioMixer? s_mixer;
+    private static bool s_priorityAsked;
 
     private readonly MixerAudioBackend _inner;
     private AudioStream _stream;
@@ -41,6 +45,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public static string OpenDevice(IAudioBackend backend)
     {
         if (backend is not RaylibAudioBackend raylib) return "no sound card or sound server; sound is off";
+        DeviceBuffer.Request();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return "no audio device; sound is off";
         raylib.OpenStream();
@@ -51,6 +56,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         SetAudioStreamBufferSizeDefault(StreamFrames);
         _stream = LoadAudioStream((uint)_inner.Mixer.SampleRate, 32, 1);
+        // raylib pans a stream to the middle with a gain of 0.6875 (-3.25 dB) on each side; this undoes it,
+        // so the device gets the mix as written, at most full scale.
+        SetAudioStreamVolume(_stream, 1f / CentrePanGain);
         Volatile.Write(ref s_mixer, _inner.Mixer);
         SetAudioStreamCallback(_stream, &Fill);
         PlayAudioStream(_stream);
@@ -65,6 +73,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Prepare(AudioClip clip) => _inner.Prepare(clip);
 
     public void Play(AudioSource source) => _inner.Play(source);
+
+    public void PlayOneShot(AudioSource source, AudioClip clip) => _inner.PlayOneShot(source, clip);
 
     public void Stop(AudioSource source) => _inner.Stop(source);
 
@@ -96,6 +106,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var output = new Span<float>(buffer, (int)frames);
         try
         {
+            if (!s_priorityAsked)
+            {
+                s_priorityAsked = true;
+                AudioThreadPriority.RaiseCurrentThread();
+            }
             AudioMixer? mixer = Volatile.Read(ref s_mixer);
             if (mixer is null) output.Clear();
             else mixer.Render(output);

@@ -69,7 +69,7 @@ internal static class WindowRunner
         void DrawPicture()
         {
             canvas.Begin(box);
-            renderer.Draw(world, options.ShowFps);
+            renderer.Draw(world, canvas, options.ShowFps);
             if (platform.TakePendingScreenshot() is { } requested) Save(canvas, box, requested, world.Log);
             canvas.End();
         }
@@ -113,7 +113,7 @@ internal static class WindowRunner
             // The last frame is drawn once more, unchanged, and read before it is presented.
             BeginDrawing();
             canvas.Begin(box);
-            renderer.Draw(world, options.ShowFps);
+            renderer.Draw(world, canvas, options.ShowFps);
             if (!Save(canvas, box, path, world.Log)) exitCode = 1;
             canvas.End();
             EndDrawing();

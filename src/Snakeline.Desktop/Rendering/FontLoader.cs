@@ -41,7 +41,9 @@ internal static class FontLoader
             UnloadImage(baked.Atlas);
             if (IsFontValid(font) && font.Texture.Id != 0)
             {
-                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Bilinear within the nearest mipmap level: text drawn smaller than the atlas stays smooth, and
+                // a software rasteriser samples one level per pixel instead of blending two.
+                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 isDefault = false;
                 description = baked.Path;
                 return font;

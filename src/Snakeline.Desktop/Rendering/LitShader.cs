@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using EngineMaterial = Snakeline.Engine.Material;
+using RlColor = Raylib_cs.Color;
 
 namespace Snakeline.Desktop;
 
@@ -65,6 +67,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+    private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
+    private static readonly Vector3 AmbientColor = new(0.48f, 0.5f, 0.56f);
+
     // Indexed by (textured ? 1 : 0) + (flat ? 2 : 0).
     private readonly Program[] _programs = new Program[4];
 
@@ -97,11 +103,27 @@ internal sealed unsafe class LitShader : IDisposable
         return program.Shader;
     }
 
+    /// <summary>
+    /// The colour an untextured surface of <paramref name="material"/> facing along <paramref name="normal"/>
+    /// takes, worked out as the vertex program does (without the lit programs, the plain colour).
+    /// </summary>
+    public RlColor Shade(EngineMaterial material, Vector3 normal)
+    {
+        RlColor color = ColorBytes.From(material.Color);
+        if (!IsLit) return color;
+        float diffuse = MathF.Max(Vector3.Dot(Vector3.Normalize(normal), -LightDirection), 0f);
+        float plain = Math.Clamp(MathF.Max(material.Unlit ? 1f : 0f, material.Emission), 0f, 1f);
+        Vector3 light = Vector3.Lerp(AmbientColor + LightColor * diffuse, Vector3.One, plain);
+        return new RlColor(Channel(color.R, light.X), Channel(color.G, light.Y), Channel(color.B, light.Z), color.A);
+    }
+
     public void Dispose()
     {
         if (!IsLit) return;
         foreach (Program program in _programs) program.Unload();
     }
+
+    private static byte Channel(byte value, float light) => ColorBytes.Channel(value / 255f * light);
 
     private sealed class Program
     {
@@ -117,9 +139,9 @@ internal sealed unsafe class LitShader : IDisposable
             if (!isLit) return;
             _unlitLocation = GetShaderLocation(shader, "unlit");
             _emissionLocation = GetShaderLocation(shader, "emission");
-            SetVector(GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)));
-            SetVector(GetShaderLocation(shader, "lightColor"), new Vector3(0.62f, 0.6f, 0.56f));
-            SetVector(GetShaderLocation(shader, "ambientColor"), new Vector3(0.48f, 0.5f, 0.56f));
+            SetVector(GetShaderLocation(shader, "lightDirection"), LightDirection);
+            SetVector(GetShaderLocation(shader, "lightColor"), LightColor);
+            SetVector(GetShaderLocation(shader, "ambientColor"), AmbientColor);
             SetSurface(false, 0f);
         }
 

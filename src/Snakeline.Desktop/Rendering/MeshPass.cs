@@ -10,7 +10,8 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// Draws mesh renderers and sprite renderers as instances of the shared meshes. Opaque meshes go first,
-/// one instanced call per (material, shape), nearest first, so the depth test spares the pixels they
+/// one instanced call per (material, shape): markings on the ground (<see cref="EngineMaterial.Underlay"/>)
+/// without the depth buffer, then the rest nearest first, so the depth test spares the pixels they
 /// hide from being shaded again; then everything see-through (materials with alpha below 1, and
 /// sprites) one by one, back to front, lower sorting orders first, without depth writes. An opaque
 /// plain sprite that fills the whole view behind everything is not drawn at all: it is the colour the
@@ -24,7 +25,9 @@ internal sealed unsafe class MeshPass : IDisposable
     // The frame after the first one shown.
     private const int WarmUpFrame = 2;
 
-    private static readonly Comparison<Group> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    // Markings on the ground come first, then the rest nearest first.
+    private static readonly Comparison<Group> NearestFirst = static (a, b) =>
+        a.Underlay != b.Underlay ? b.Underlay.CompareTo(a.Underlay) : a.Depth.CompareTo(b.Depth);
 
     private readonly MeshLibrary _meshes;
     private readonly LitShader _shader;
@@ -169,17 +172,18 @@ internal sealed unsafe class MeshPass : IDisposable
                 end++;
             }
             if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);
-            _groups[_groupCount++] = new Group(start, end - start, nearest);
+            _groups[_groupCount++] = new Group(start, end - start, nearest, first.Material.Underlay);
             start = end;
         }
         _groups.AsSpan(0, _groupCount).Sort(NearestFirst);
     }
 
     // Without blending where the surface is opaque throughout: blending would give the same colour but
-    // reads every pixel back first.
+    // reads every pixel back first. Markings on the ground go first, without the depth buffer.
     private void DrawOpaque()
     {
         bool blending = true;
+        bool depth = true;
         for (int g = 0; g < _groupCount; g++)
         {
             Group group = _groups[g];
@@ -191,12 +195,32 @@ internal sealed unsafe class MeshPass : IDisposable
                 if (blending) Rlgl.EnableColorBlend();
                 else Rlgl.DisableColorBlend();
             }
+            if (group.Underlay == depth)
+            {
+                depth = !group.Underlay;
+                SetDepth(depth);
+            }
             if (_transforms.Length < group.Count) _transforms = new Matrix4x4[group.Count * 2];
             for (int i = 0; i < group.Count; i++) _transforms[i] = Matrix4x4.Transpose(_opaque[group.Start + i]!.Transform.LocalToWorldMatrix);
             DrawInstances(first.Shape, first.Material, group.Count);
         }
         if (!blending) Rlgl.EnableColorBlend();
+        if (!depth) SetDepth(true);
         _opaque.AsSpan(0, _opaqueCount).Clear();
+    }
+
+    private static void SetDepth(bool on)
+    {
+        if (on)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
     }
 
     // The first thing drawn see-through, opaque and untextured, behind every opaque mesh, covering the
@@ -290,5 +314,5 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private readonly record struct Blended(MeshRenderer? Mesh, SpriteRenderer? Sprite, int Order, float Distance);
 
-    private readonly record struct Group(int Start, int Count, float Depth);
+    private readonly record struct Group(int Start, int Count, float Depth, bool Underlay);
 }

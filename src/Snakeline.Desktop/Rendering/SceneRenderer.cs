@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// Draws one world onto the canvas: background, the 3D pass (meshes, sprites, particles) through the main
-/// camera, world text, then the UI canvas. Needs a live window; owns every GPU resource it uploads.
+/// Draws one world onto the canvas: the clear (to the ground's or the backdrop's colour), the 3D pass
+/// (meshes, sprites, particles) through the main camera, world text, then the UI canvas. Needs a live
+/// window; owns every GPU resource it uploads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,7 +25,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextCache _text;
     private readonly WorldTextPass _worldText;
     private readonly PlainShader2D _plain2D = new();
-    private readonly FrameClear _clear = new();
     private readonly UIPass _ui;
     private readonly List<UIDrawCommand> _commands = new(256);
     private readonly Font _font;
@@ -50,21 +50,24 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Extra UI commands appended after the canvas's own (the demo scene draws its panel this way).</summary>
     public Action<List<UIDrawCommand>>? ExtraUI { get; set; }
 
-    /// <summary>Draws into the current render target, which must be the canvas size.</summary>
-    public void Draw(World world, bool showFps)
+    /// <summary>Draws onto <paramref name="canvas"/>, between its Begin and End; the bars beside it take the colour the canvas is cleared to.</summary>
+    public void Draw(World world, CanvasTarget canvas, bool showFps)
     {
         RenderRegistry rendering = world.Rendering;
         CameraView view = CameraView.For(rendering, _width, _height);
         Engine.Color? backdrop = view.IsValid ? _meshPass.Prepare(rendering, view) : null;
-        Engine.Color background = backdrop ?? rendering.BackgroundColor;
-        _clear.Clear(ColorBytes.From(background with { A = 1f }));
-
-        if (view.IsValid) Draw3D(rendering, view);
-        _worldText.Draw(rendering, view);
+        canvas.Clear(Background(rendering, backdrop) with { A = 255 });
 
         _commands.Clear();
         world.UI.CollectDrawCommands(_commands);
         ExtraUI?.Invoke(_commands);
+        // Rows under an opaque strip across the whole canvas (the ad banner) are not drawn beneath it.
+        UICover.OpenRows(_commands, _width, _height, out float top, out float bottom);
+        canvas.HoldRows(top, bottom);
+        if (view.IsValid) Draw3D(rendering, view);
+        _worldText.Draw(rendering, view);
+        canvas.HoldRows(0f, _height);
+
         _ui.Draw(_commands);
         _commands.Clear();
 
@@ -82,6 +85,14 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _plain2D.Dispose();
         if (!_fontIsDefault) UnloadFont(_font);
+    }
+
+    // A scene's ground, as lit, hides any backdrop; else a full-view backdrop sprite, which is then not
+    // drawn, or the plain background colour.
+    private Raylib_cs.Color Background(RenderRegistry rendering, Engine.Color? backdrop)
+    {
+        if (rendering.Ground is { } ground) return _shader.Shade(ground, -Vector3.UnitZ);
+        return ColorBytes.From(backdrop ?? rendering.BackgroundColor);
     }
 
     private void Draw3D(RenderRegistry rendering, in CameraView view)

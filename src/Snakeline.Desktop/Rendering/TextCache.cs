@@ -14,7 +14,14 @@ internal sealed unsafe class TextCache
 {
     private const int DropAfterFrames = 600;
 
+    // raylib's line spacing for text with line breaks.
+    private const float LineSpacing = 2f;
+    // How far past a glyph's own rectangle its quad reaches, in screen pixels: as far as filtering spreads it.
+    private const float FringePixels = 1.5f;
+
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, int> _glyphOf = new();
+    private readonly int _fallbackGlyph;
     private readonly Font _font;
     private readonly float _spacingRatio;
     private int _frame;
@@ -23,6 +30,8 @@ internal sealed unsafe class TextCache
     {
         _font = font;
         _spacingRatio = spacingRatio;
+        for (int i = 0; i < font.GlyphCount; i++) _glyphOf.TryAdd(font.Glyphs[i].Value, i);
+        _fallbackGlyph = _glyphOf.GetValueOrDefault('?');
     }
 
     public Font Font => _font;
@@ -49,10 +58,35 @@ internal sealed unsafe class TextCache
         return entry;
     }
 
-    /// <summary>Draws the entry with its top-left corner at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// Draws the entry with its top-left corner at <paramref name="position"/>, laid out as raylib lays out
+    /// text. Each glyph's quad reaches only as far past the glyph as filtering spreads it, not over the whole
+    /// padding the atlas keeps around it: every pixel of a quad is blended, seen or not.
+    /// </summary>
     public void Draw(Entry entry, Vector2 position, float fontSize, Raylib_cs.Color color)
     {
-        fixed (byte* bytes = entry.Bytes) DrawTextEx(_font, (sbyte*)bytes, position, fontSize, Spacing(fontSize), color);
+        float scale = fontSize / (_font.BaseSize > 0 ? _font.BaseSize : 10f);
+        float spacing = Spacing(fontSize);
+        float pad = MathF.Min(_font.GlyphPadding, FringePixels / scale);
+        Vector2 at = position;
+        for (int i = 0; i < entry.GlyphCount; i++)
+        {
+            int index = entry.Glyphs[i];
+            if (index < 0)
+            {
+                at = new Vector2(position.X, at.Y + fontSize + LineSpacing);
+                continue;
+            }
+            GlyphInfo glyph = _font.Glyphs[index];
+            Rectangle rec = _font.Recs[index];
+            if (glyph.Value != ' ' && glyph.Value != '\t')
+            {
+                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                var target = new Rectangle(at.X + (glyph.OffsetX - pad) * scale, at.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+                DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, color);
+            }
+            at.X += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
     }
 
     /// <summary>Once per frame: forgets texts not drawn for a while.</summary>
@@ -74,6 +108,7 @@ internal sealed unsafe class TextCache
         if (entry.Bytes.Length < length + 1) entry.Bytes = new byte[length + 1];
         Encoding.UTF8.GetBytes(text, entry.Bytes);
         entry.Bytes[length] = 0;
+        Layout(entry, text);
         entry.Text = text;
         entry.Version = version;
         float size = _font.BaseSize > 0 ? _font.BaseSize : 10f;
@@ -83,11 +118,25 @@ internal sealed unsafe class TextCache
         }
     }
 
+    // The glyph of each character, -1 for a line break; unknown characters show as '?', as raylib shows them.
+    private void Layout(Entry entry, string text)
+    {
+        if (entry.Glyphs.Length < text.Length) entry.Glyphs = new int[text.Length];
+        int count = 0;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            entry.Glyphs[count++] = rune.Value == '\n' ? -1 : _glyphOf.TryGetValue(rune.Value, out int index) ? index : _fallbackGlyph;
+        }
+        entry.GlyphCount = count;
+    }
+
     public sealed class Entry
     {
         public string? Text;
         public int Version;
         public byte[] Bytes = [0];
+        public int[] Glyphs = [];
+        public int GlyphCount;
         public int LastUsed;
 
         /// <summary>Width and height at a font size of 1; scale by the size drawn.</summary>

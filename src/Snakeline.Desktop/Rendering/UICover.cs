@@ -37,6 +37,24 @@ internal sealed class UICover
 
     public bool IsHidden(int index) => _hidden[index];
 
+    /// <summary>
+    /// The rows of a <paramref name="width"/> × <paramref name="height"/> canvas that no opaque strip across its
+    /// whole width, at its top or its bottom, covers: whatever is drawn before the canvas commands shows only there.
+    /// </summary>
+    public static void OpenRows(List<UIDrawCommand> commands, float width, float height, out float top, out float bottom)
+    {
+        top = 0f;
+        bottom = height;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            UIDrawCommand c = commands[i];
+            if (!IsCover(c) || c.Position.X > 0f || c.Position.X + c.Size.X < width) continue;
+            if (c.Position.Y <= top) top = MathF.Max(top, c.Position.Y + c.Size.Y);
+            if (c.Position.Y + c.Size.Y >= bottom) bottom = MathF.Min(bottom, c.Position.Y);
+        }
+        if (bottom < top) bottom = top;
+    }
+
     // Text may spill out of its rectangle, so only pictures and rectangles are judged by their rectangle.
     private static bool IsCover(in UIDrawCommand c) =>
         c.Kind != UIDrawKind.Text && c.Sprite is null && c.Color.A >= 1f && !(c.CornerRadius > 0f)

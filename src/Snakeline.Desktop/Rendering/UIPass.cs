@@ -10,7 +10,8 @@ namespace Snakeline.Desktop;
 /// Draws the canvas's <see cref="UIDrawCommand"/>s in order: plain or rounded rectangles, sprites, the
 /// three fill methods, rotation about the pivot, and text aligned in its rectangle. What a later opaque
 /// rectangle covers whole is left out. Plain rectangles take a program without a texture, and without
-/// blending where they are opaque.
+/// blending where they are opaque; commands that share no pixels are drawn in the order that changes
+/// program least (<see cref="UIDrawOrder"/>).
 /// </summary>
 internal sealed class UIPass
 {
@@ -20,6 +21,9 @@ internal sealed class UIPass
     private readonly TextureCache _textures;
     private readonly UICover _cover = new();
     private readonly PlainShader2D _plain;
+    private readonly UIDrawOrder _drawOrder = new();
+    private int[] _programs = new int[256];
+    private UIDrawOrder.Area[] _areas = new UIDrawOrder.Area[256];
     private Mode _mode;
 
     public UIPass(TextCache text, TextureCache textures, PlainShader2D plain)
@@ -40,14 +44,14 @@ internal sealed class UIPass
     {
         if (commands.Count == 0) return;
         _cover.Find(commands);
+        Plan(commands);
         // Rotation and fills may wind either way; the batch must be flushed before culling returns.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < commands.Count; i++)
+        foreach (int i in _drawOrder.Arrange(_programs.AsSpan(0, commands.Count), _areas.AsSpan(0, commands.Count)))
         {
             UIDrawCommand command = commands[i];
-            if (_cover.IsHidden(i) || !(command.Color.A > 0f) || !(command.Size.X > 0f) || !(command.Size.Y > 0f)) continue;
-            bool rotated = command.Rotation != 0f && float.IsFinite(command.Rotation);
+            bool rotated = IsRotated(command);
             if (rotated)
             {
                 Rlgl.PushMatrix();
@@ -62,6 +66,40 @@ internal sealed class UIPass
         Use(Mode.Textured);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool IsRotated(in UIDrawCommand c) => c.Rotation != 0f && float.IsFinite(c.Rotation);
+
+    // Each command's program (below 0 when it draws nothing) and the pixels it may touch.
+    private void Plan(List<UIDrawCommand> commands)
+    {
+        if (_programs.Length < commands.Count)
+        {
+            _programs = new int[commands.Count * 2];
+            _areas = new UIDrawOrder.Area[commands.Count * 2];
+        }
+        for (int i = 0; i < commands.Count; i++)
+        {
+            UIDrawCommand c = commands[i];
+            bool drawn = !_cover.IsHidden(i) && c.Color.A > 0f && c.Size.X > 0f && c.Size.Y > 0f;
+            _programs[i] = drawn ? (int)ModeOf(c) : -1;
+            _areas[i] = !drawn ? default : IsRotated(c) ? UIDrawOrder.Area.Everywhere : AreaOf(c);
+        }
+    }
+
+    private static Mode ModeOf(in UIDrawCommand c)
+    {
+        if (c.Kind == UIDrawKind.Text || c.Sprite is not null) return Mode.Textured;
+        if (c.FillMethod == ImageFillMethod.Radial360 && !(c.FillAmount >= 1f)) return Mode.Textured;
+        return ColorBytes.From(c.Color).A == 255 ? Mode.PlainOpaque : Mode.Plain;
+    }
+
+    // A text may reach past its rectangle, so it is taken where it is drawn, a pixel wider all round.
+    private UIDrawOrder.Area AreaOf(in UIDrawCommand c)
+    {
+        if (c.Kind != UIDrawKind.Text) return new UIDrawOrder.Area(c.Position.X, c.Position.Y, c.Position.X + c.Size.X, c.Position.Y + c.Size.Y);
+        if (!Place(c, out _, out Vector2 at, out Vector2 size)) return default;
+        return new UIDrawOrder.Area(at.X - 1f, at.Y - 1f, at.X + size.X + 1f, at.Y + size.Y + 1f);
     }
 
     private void DrawImage(in UIDrawCommand c)
@@ -103,11 +141,20 @@ internal sealed class UIPass
 
     private void DrawText(in UIDrawCommand c)
     {
-        string? text = c.Text;
-        if (string.IsNullOrEmpty(text) || !(c.FontSize > 0f)) return;
+        if (!Place(c, out TextCache.Entry? entry, out Vector2 at, out _)) return;
         Use(Mode.Textured);
-        TextCache.Entry entry = _text.Get(c.Source ?? text, text, c.TextVersion);
-        Vector2 size = entry.UnitSize * c.FontSize;
+        _text.Draw(entry!, at, c.FontSize, ColorBytes.From(c.Color));
+    }
+
+    // Where a text command's text goes: aligned in its rectangle, on whole pixels.
+    private bool Place(in UIDrawCommand c, out TextCache.Entry? entry, out Vector2 at, out Vector2 size)
+    {
+        entry = null;
+        at = size = Vector2.Zero;
+        string? text = c.Text;
+        if (string.IsNullOrEmpty(text) || !(c.FontSize > 0f)) return false;
+        entry = _text.Get(c.Source ?? text, text, c.TextVersion);
+        size = entry.UnitSize * c.FontSize;
         float x = c.Alignment switch
         {
             TextAlignment.Center => c.Position.X + (c.Size.X - size.X) * 0.5f,
@@ -115,7 +162,8 @@ internal sealed class UIPass
             _ => c.Position.X,
         };
         float y = c.Position.Y + (c.Size.Y - size.Y) * 0.5f;
-        _text.Draw(entry, new Vector2(MathF.Round(x), MathF.Round(y)), c.FontSize, ColorBytes.From(c.Color));
+        at = new Vector2(MathF.Round(x), MathF.Round(y));
+        return true;
     }
 
     // Each change of program or blending draws what the batch holds first.

@@ -2,11 +2,12 @@ using Snakeline.Engine;
 
 namespace Snakeline.Desktop;
 
-/// <summary>Keeps every stepped frame of a run and writes the recording when the run ends.</summary>
+/// <summary>Keeps every stepped frame of a run, allocating nothing per frame, and writes the recording once, when the run ends.</summary>
 internal sealed class Recorder
 {
     private readonly string _path;
     private readonly Recording _recording;
+    private readonly FrameLog _frames = new();
     private bool _pausedSinceLastFrame;
 
     private Recorder(string path, Recording recording)
@@ -45,13 +46,15 @@ internal sealed class Recorder
 
     public void Frame(float deltaTime, InputFrame input)
     {
-        _recording.Frames.Add(new RecordedFrame(deltaTime, input, _pausedSinceLastFrame));
+        _frames.Add(new RecordedFrame(deltaTime, input, _pausedSinceLastFrame));
         _pausedSinceLastFrame = false;
     }
 
-    /// <summary>Writes the file; a failure is logged and reported as false.</summary>
+    /// <summary>Writes the file and lets the frames go; a failure is logged and reported as false.</summary>
     public bool Save(DebugLog log)
     {
+        _frames.CopyTo(_recording.Frames);
+        _frames.Free();
         try
         {
             RecordingFile.Write(_path, _recording);

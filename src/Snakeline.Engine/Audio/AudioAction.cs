@@ -5,6 +5,8 @@ public enum AudioAction
 {
     /// <summary>The source started its clip from the beginning.</summary>
     Play,
+    /// <summary>The source played a clip of its own choosing once (<see cref="AudioSource.PlayOneShot"/>).</summary>
+    PlayOneShot,
     /// <summary>The source was paused where it was.</summary>
     Pause,
     /// <summary>A paused source went on from where it stopped.</summary>

@@ -8,6 +8,7 @@ namespace Snakeline.Engine;
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
+    private readonly int _period;
 
     /// <summary>A clip of mono samples in [−1, 1] at <paramref name="sampleRate"/> samples a second.</summary>
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -37,6 +38,16 @@ public sealed class AudioClip
     /// <summary>Number of mono samples.</summary>
     public int SampleCount { get; }
 
+    /// <summary>
+    /// Samples of one pass when the clip loops or follows another in a sequence: the next pass starts this far
+    /// in, and what lies beyond (notes still ringing) sounds on under it. The whole clip unless set.
+    /// </summary>
+    public int Period
+    {
+        get => _period > 0 ? Math.Min(_period, SampleCount) : SampleCount;
+        init => _period = value;
+    }
+
     /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;
 
@@ -59,11 +70,12 @@ public sealed class AudioClip
     /// <inheritdoc/>
     public override string ToString() => Name;
 
+    // Rendered samples live on the pinned heap: a full collection never moves megabytes of music while a
+    // device's thread, which mixes from them, waits for it to finish.
     private static float[] Fit(float[] samples, int count)
     {
-        if (samples.Length == count) return samples;
-        var fitted = new float[count];
-        Array.Copy(samples, fitted, Math.Min(count, samples.Length));
+        float[] fitted = GC.AllocateArray<float>(count, pinned: true);
+        samples.AsSpan(0, Math.Min(count, samples.Length)).CopyTo(fitted);
         return fitted;
     }
 }

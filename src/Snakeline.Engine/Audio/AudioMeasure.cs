@@ -39,6 +39,37 @@ public static class AudioMeasure
         return -0.691 + 10 * Math.Log10(best);
     }
 
+    /// <summary>
+    /// Integrated loudness in LUFS as ITU-R BS.1770-4 defines it: every channel K-weighted, their mean squares
+    /// summed over 400 ms blocks that overlap by three quarters, blocks under −70 LUFS left out, then those
+    /// more than 10 LU under the mean of the rest. Two equal channels read 3 dB louder than one. −∞ for silence.
+    /// </summary>
+    public static double IntegratedLoudness(int sampleRate, params float[][] channels)
+    {
+        if (channels.Length == 0) return double.NegativeInfinity;
+        int length = channels.Min(c => c.Length), block = (int)Math.Round(0.4 * sampleRate), hop = block / 4;
+        var prefixes = new double[channels.Length][];
+        for (int c = 0; c < channels.Length; c++)
+        {
+            double[] squares = KWeightedSquares(channels[c].AsSpan(0, length), sampleRate);
+            var prefix = prefixes[c] = new double[length + 1];
+            for (int i = 0; i < length; i++) prefix[i + 1] = prefix[i] + squares[i];
+        }
+        var powers = new List<double>();
+        for (int start = 0; start + block <= length; start += hop)
+        {
+            double power = 0;
+            foreach (double[] prefix in prefixes) power += (prefix[start + block] - prefix[start]) / block;
+            powers.Add(power);
+        }
+        static double Lufs(double power) => -0.691 + 10 * Math.Log10(power);
+        double[] audible = powers.Where(p => Lufs(p) > -70).ToArray();
+        if (audible.Length == 0) return double.NegativeInfinity;
+        double relativeGate = Lufs(audible.Average()) - 10;
+        double[] gated = audible.Where(p => Lufs(p) > relativeGate).ToArray();
+        return Lufs(gated.Average());
+    }
+
     /// <summary>The share (0..1) of the sound's energy below <paramref name="hz"/>, split by a 4th-order Butterworth low-pass.</summary>
     public static double EnergyShareBelow(ReadOnlySpan<float> samples, int sampleRate, double hz)
     {

@@ -13,12 +13,20 @@ public sealed class AudioMixer
     /// <summary>How long a fade-out, a mute or a pause takes to settle.</summary>
     public const float FadeSeconds = 0.005f;
 
+    /// <summary>The level (−1 dBFS) the limiter holds the mix under, ahead of the hard clamp at full scale.</summary>
+    public const float LimitLevel = 0.89f;
+
+    // The limiter takes its gain down at once on a peak and gives it back over this time.
+    private const float LimiterReleaseSeconds = 0.08f;
+
     // Seconds of orders at the rate a game gives them; only a device that stops pulling for that long fills it,
     // and further orders are then dropped (and counted).
     private const int QueueSize = 4096;
 
     private readonly MixerVoice[] _voices;
     private readonly float _gainStep;
+    private readonly float _limiterRelease;
+    private float _limiterGain = 1f;
     private readonly Command[] _orders = new Command[QueueSize];
     private readonly (object Owner, long Serial)[] _ended = new (object, long)[QueueSize];
     private readonly Dictionary<object, OwnerState> _owners = new(ReferenceEqualityComparer.Instance);
@@ -33,6 +41,7 @@ public sealed class AudioMixer
         _voices = new MixerVoice[Math.Max(voiceCount, 1)];
         for (int i = 0; i < _voices.Length; i++) _voices[i] = new MixerVoice();
         _gainStep = 1f / MathF.Max(FadeSeconds * sampleRate, 1f);
+        _limiterRelease = 1f - MathF.Exp(-1f / (LimiterReleaseSeconds * sampleRate));
     }
 
     /// <summary>Samples per second of the mixed stream.</summary>
@@ -43,6 +52,9 @@ public sealed class AudioMixer
 
     /// <summary>Orders dropped because the device had stopped taking them.</summary>
     public int OrdersDropped { get; private set; }
+
+    /// <summary>The limiter's gain now, 1 when it is not holding the mix down; a glimpse from the game's thread.</summary>
+    public float LimiterGain => Volatile.Read(ref _limiterGain);
 
     /// <summary>Output samples rendered so far.</summary>
     public long SamplesRendered => Volatile.Read(ref _samplesRendered);
@@ -143,7 +155,11 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>The device's call: fills <paramref name="output"/> with the next samples of the mix, limited to −1..1.</summary>
+    /// <summary>
+    /// The device's call: fills <paramref name="output"/> with the next samples of the mix, held under
+    /// <see cref="LimitLevel"/> by a limiter (its gain dips at once on a peak and recovers smoothly, so loud
+    /// moments are turned down instead of clipped), and clamped to −1..1.
+    /// </summary>
     public void Render(Span<float> output)
     {
         TakeOrders();
@@ -154,8 +170,21 @@ public sealed class AudioMixer
             long serial = v.Serial;
             if (!v.MixInto(output, _gainStep)) Tell(owner, serial);
         }
-        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        Limit(output);
         Volatile.Write(ref _samplesRendered, _samplesRendered + output.Length);
+    }
+
+    private void Limit(Span<float> output)
+    {
+        float gain = _limiterGain;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float level = MathF.Abs(output[i]);
+            gain += (1f - gain) * _limiterRelease;
+            if (level * gain > LimitLevel) gain = LimitLevel / level;
+            output[i] = Math.Clamp(output[i] * gain, -1f, 1f);
+        }
+        _limiterGain = gain;
     }
 
     private OwnerState State(object owner)

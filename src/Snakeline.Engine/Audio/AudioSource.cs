@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
+    private AudioClip[]? _sequence;
     private bool _mute;
     private bool _paused;
     private bool _warned;
@@ -54,6 +55,24 @@ public sealed class AudioSource : Component
         set => Change(ref _loop, value);
     }
 
+    /// <summary>
+    /// Clips a looping source plays after its own, one after another and round again, each for its
+    /// <see cref="AudioClip.Period"/>, so that music can vary without a seam. A new sequence takes over when
+    /// the pass playing now ends; none (null) repeats <see cref="Clip"/>. Announce its clips with <see cref="Preload"/>;
+    /// one not ready when its turn comes is skipped for the clip that played last. Keep the array unchanged once set.
+    /// </summary>
+    public AudioClip[]? Sequence
+    {
+        get => _sequence;
+        set
+        {
+            if (ReferenceEquals(_sequence, value)) return;
+            _sequence = value;
+            IAudioBackend? backend = Backend;
+            if (backend is not null && (_paused || backend.IsPlaying(this))) backend.Apply(this);
+        }
+    }
+
     /// <summary>A muted source keeps playing (and its time runs) without being heard.</summary>
     public bool Mute
     {
@@ -82,6 +101,25 @@ public sealed class AudioSource : Component
         _paused = false;
         backend.Play(this);
     }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at the source's volume and pitch, leaving <see cref="Clip"/> as it is
+    /// and earlier plays ringing: for a sound that varies from play to play. Announce such clips with
+    /// <see cref="Preload"/> so that a device has them ready.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip)
+    {
+        IAudioBackend? backend = Backend;
+        if (backend is null || !IsActiveAndEnabled)
+        {
+            WarnOnce("is not active and enabled, so it cannot play");
+            return;
+        }
+        backend.PlayOneShot(this, clip);
+    }
+
+    /// <summary>Gets a clip that <see cref="PlayOneShot"/> will play ready on the device, off the game's thread.</summary>
+    public void Preload(AudioClip clip) => Backend?.Prepare(clip);
 
     /// <summary>Holds a playing source where it is; <see cref="Resume"/> continues from there.</summary>
     public void Pause()

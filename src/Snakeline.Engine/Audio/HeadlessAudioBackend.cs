@@ -48,6 +48,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         Record(source, AudioAction.Play);
     }
 
+    /// <summary>Records the play under the clip's name; the source's own playback is left as it is.</summary>
+    public void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, AudioAction.PlayOneShot, clip.Name);
+
     /// <inheritdoc/>
     public void Stop(AudioSource source)
     {
@@ -130,8 +133,8 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         _spare.Push(voice);
     }
 
-    private void Record(AudioSource source, AudioAction action) =>
-        Events.Add(new AudioEvent(Frame, source.GameObject?.Name ?? "(detached)", source.Clip?.Name ?? "(none)", action,
+    private void Record(AudioSource source, AudioAction action, string? clip = null) =>
+        Events.Add(new AudioEvent(Frame, source.GameObject?.Name ?? "(detached)", clip ?? source.Clip?.Name ?? "(none)", action,
             source.Volume, source.Pitch, source.Mute, source.Loop));
 
     private sealed class Voice

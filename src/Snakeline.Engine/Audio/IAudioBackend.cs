@@ -18,6 +18,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Plays the source's clip from the start with its current volume, pitch, loop and mute.</summary>
     void Play(AudioSource source);
 
+    /// <summary>
+    /// Plays <paramref name="clip"/> once on the source, with its current settings, without making it the
+    /// source's clip: earlier plays keep ringing. A backend that plays nothing ignores it.
+    /// </summary>
+    void PlayOneShot(AudioSource source, AudioClip clip) { }
+
     /// <summary>Stops the source; the next play starts from the beginning.</summary>
     void Stop(AudioSource source);
 

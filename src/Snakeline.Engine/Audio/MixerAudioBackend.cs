@@ -43,16 +43,11 @@ public sealed class MixerAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public void Play(AudioSource source)
     {
-        AudioClip? clip = source.Clip;
-        if (clip is null) return;
-        if (!clip.IsRendered && !_prepared.Contains(clip))
-        {
-            UnpreparedPlays++;
-            Prepare(clip);
-        }
-        VoiceSettings settings = Settings(source);
-        if (!Mixer.Play(source, clip, settings, settings.Loop ? 1 : OneShotVoices)) PlaysBeforeReady++;
+        if (source.Clip is { } clip) Start(source, clip, Settings(source));
     }
+
+    /// <inheritdoc/>
+    public void PlayOneShot(AudioSource source, AudioClip clip) => Start(source, clip, Settings(source) with { Loop = false });
 
     /// <inheritdoc/>
     public void Stop(AudioSource source) => Mixer.Stop(source);
@@ -75,7 +70,17 @@ public sealed class MixerAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public void Dispose() => _prepared.Clear();
 
-    private static VoiceSettings Settings(AudioSource source) => new(source.Volume, source.Pitch, source.Loop, source.Mute);
+    private void Start(AudioSource source, AudioClip clip, in VoiceSettings settings)
+    {
+        if (!clip.IsRendered && !_prepared.Contains(clip))
+        {
+            UnpreparedPlays++;
+            Prepare(clip);
+        }
+        if (!Mixer.Play(source, clip, settings, settings.Loop ? 1 : OneShotVoices)) PlaysBeforeReady++;
+    }
+
+    private static VoiceSettings Settings(AudioSource source) => new(source.Volume, source.Pitch, source.Loop, source.Mute, source.Sequence);
 
     private static void RenderInBackground(AudioClip clip) =>
         ThreadPool.UnsafeQueueUserWorkItem(static c =>

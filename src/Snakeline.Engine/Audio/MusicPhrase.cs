@@ -69,6 +69,19 @@ public sealed class MusicPhrase
         return new AudioClip(name, _synth.SampleRate, count, () => SoundSynth.Limit(Render(count, loop)));
     }
 
+    /// <summary>
+    /// The phrase as one passage of a longer piece (<see cref="AudioSource.Sequence"/>): its
+    /// <see cref="AudioClip.Period"/> is exactly <see cref="Beats"/> long, and the notes ringing past it are kept
+    /// after it, to sound on under whichever phrase comes next.
+    /// </summary>
+    public AudioClip BuildPassage(string name)
+    {
+        float seconds = Beats * SecondsPerBeat;
+        foreach (MusicVoice voice in _voices) seconds = MathF.Max(seconds, voice.EndSeconds(SecondsPerBeat));
+        int count = _synth.SampleCount(seconds);
+        return new AudioClip(name, _synth.SampleRate, count, () => SoundSynth.Limit(Render(count, loop: false))) { Period = _synth.SampleCount(Beats * SecondsPerBeat) };
+    }
+
     private float[] Render(int count, bool loop)
     {
         var samples = new float[count];

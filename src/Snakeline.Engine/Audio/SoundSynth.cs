@@ -35,13 +35,15 @@ public sealed class SoundSynth
         if (samples.Length == 0) return samples;
         fromHz = MathF.Max(fromHz, 1f);
         toHz = MathF.Max(toHz, 1f);
-        double ratio = Math.Log(toHz / fromHz) / samples.Length;
+        // The step grows by the same factor every sample (even in pitch); a steady tone keeps it.
+        double growth = Math.Exp(Math.Log(toHz / fromHz) / samples.Length), step = fromHz / (double)SampleRate;
         double phase = 0;
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] = amplitude * Oscillate(wave, (float)phase);
-            phase += fromHz * Math.Exp(ratio * i) / SampleRate;
-            phase -= Math.Floor(phase);
+            phase += step;
+            step *= growth;
+            if (phase >= 1) phase -= Math.Floor(phase);
         }
         return samples;
     }

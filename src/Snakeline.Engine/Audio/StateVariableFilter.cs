@@ -11,6 +11,9 @@ public sealed class StateVariableFilter(int sampleRate)
     /// <summary>The next band-pass output around <paramref name="hz"/>; <paramref name="q"/> narrows the band.</summary>
     public double BandPass(double x, double hz, double q) => Next(x, hz, q).Band;
 
+    /// <summary>The next low-pass output below <paramref name="hz"/> (12 dB an octave past it).</summary>
+    public double LowPass(double x, double hz, double q) => Next(x, hz, q).Low;
+
     /// <summary>The next high-pass output above <paramref name="hz"/>.</summary>
     public double HighPass(double x, double hz, double q)
     {

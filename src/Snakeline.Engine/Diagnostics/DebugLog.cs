@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Snakeline.Engine;
 
 /// <summary>
@@ -40,22 +42,27 @@ public sealed class DebugLog
     /// <summary>An informational line formatted into a buffer of the caller's, for lines written during play.</summary>
     public void Info(ReadOnlySpan<char> line)
     {
-        if (!Enabled) return;
-        if (LogText.NeedsEscape(line))
-        {
-            Write(LogLevel.Info, LogText.Escaped(line));
-            return;
-        }
-        lock (_gate)
-        {
-            for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, line);
-        }
+        if (Enabled) Write(LogLevel.Info, line);
+    }
+
+    /// <summary>An informational line written as an interpolated string, formatted without allocating.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogLine line)
+    {
+        if (Enabled) Write(LogLevel.Info, line.Text);
+        line.Clear();
     }
 
     /// <summary>Writes a warning line while the log is enabled.</summary>
     public void Warning(string line)
     {
         if (Enabled) Write(LogLevel.Warning, line);
+    }
+
+    /// <summary>A warning written as an interpolated string, formatted without allocating.</summary>
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLine line)
+    {
+        if (Enabled) Write(LogLevel.Warning, line.Text);
+        line.Clear();
     }
 
     /// <summary>
@@ -71,6 +78,19 @@ public sealed class DebugLog
 
     /// <summary>Logs an exception caught in <paramref name="where"/> as an error, with its stack.</summary>
     public void Exception(Exception e, string where) => Error($"Exception in {where}: {e}");
+
+    private void Write(LogLevel level, ReadOnlySpan<char> line)
+    {
+        if (LogText.NeedsEscape(line))
+        {
+            Write(level, LogText.Escaped(line));
+            return;
+        }
+        lock (_gate)
+        {
+            for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(level, line);
+        }
+    }
 
     private void Write(LogLevel level, string line)
     {

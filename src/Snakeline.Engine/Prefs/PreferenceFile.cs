@@ -210,14 +210,15 @@ internal static class PreferenceFile
     {
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
-        WriteSection(writer, "int", PreferenceKind.Int, values.Entries);
-        WriteSection(writer, "float", PreferenceKind.Float, values.Entries);
-        WriteSection(writer, "string", PreferenceKind.String, values.Entries);
+        WriteSection(writer, "int", PreferenceKind.Int, values);
+        WriteSection(writer, "float", PreferenceKind.Float, values);
+        WriteSection(writer, "string", PreferenceKind.String, values);
         writer.WriteEndObject();
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, string name, PreferenceKind kind, IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
+    private static void WriteSection(Utf8JsonWriter writer, string name, PreferenceKind kind, PreferenceSnapshot values)
     {
+        IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries = values.Entries;
         writer.WriteStartObject(name);
         for (int i = 0; i < entries.Count; i++)
         {
@@ -228,6 +229,11 @@ internal static class PreferenceFile
                 case PreferenceKind.Int: writer.WriteNumber(key, value.Int); break;
                 case PreferenceKind.Float when float.IsFinite(value.Float): writer.WriteNumber(key, value.Float); break;
                 case PreferenceKind.Float: writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture)); break;
+                case PreferenceKind.String when value.Text is { } owned:
+                    values.TextBuffer.ResetWrittenCount();
+                    owned.Write(values.HandOver, values.TextBuffer);
+                    writer.WriteString(key, values.TextBuffer.WrittenSpan);
+                    break;
                 default: writer.WriteString(key, value.String); break;
             }
         }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Snakeline.Engine;
 
 /// <summary>A copy of the stored values handed to the writer; reused, so taking one allocates nothing once warm.</summary>
@@ -10,10 +12,22 @@ internal sealed class PreferenceSnapshot
 
     public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries => _entries;
 
-    public void CopyFrom(Dictionary<string, PreferenceValue> values)
+    /// <summary>Where an owner-kept text is written on its way into the file, kept for the next write.</summary>
+    public ArrayBufferWriter<byte> TextBuffer { get; } = new();
+
+    /// <summary>The hand-over this snapshot was taken at; its texts are written as of then.</summary>
+    public long HandOver { get; private set; }
+
+    /// <summary>On the main thread: copies the values, and has every owner-kept text pass on its changes.</summary>
+    public void CopyFrom(Dictionary<string, PreferenceValue> values, long handOver)
     {
+        HandOver = handOver;
         _entries.Clear();
-        foreach (KeyValuePair<string, PreferenceValue> entry in values) _entries.Add(entry);
+        foreach (KeyValuePair<string, PreferenceValue> entry in values)
+        {
+            _entries.Add(entry);
+            entry.Value.Text?.Capture(handOver);
+        }
     }
 
     /// <summary>Sorted, so that the file changes only where a value changed.</summary>

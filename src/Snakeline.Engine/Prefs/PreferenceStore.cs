@@ -59,7 +59,7 @@ public sealed class PreferenceStore
 
     /// <summary>The string stored under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none or it has another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.String! : defaultValue;
+        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.String ?? value.Text!.CurrentText() : defaultValue;
 
     /// <summary>Stores an int, replacing any value under the key; setting the value it already has is no change.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
@@ -69,6 +69,19 @@ public sealed class PreferenceStore
 
     /// <summary>Stores a string; null is stored as the empty string.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? string.Empty));
+
+    /// <summary>
+    /// Stores a string that <paramref name="text"/> keeps and writes on the writer's thread, and marks it changed:
+    /// call again whenever its text changed. Reading it back with <see cref="GetString"/> asks the owner.
+    /// </summary>
+    public void SetText(string key, IPreferenceText text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        _values[key] = PreferenceValue.Of(text);
+        _reportedKeys.Remove(key);
+        _dirty = true;
+    }
 
     /// <summary>True when a value of any type is stored under the key.</summary>
     public bool HasKey(string key)

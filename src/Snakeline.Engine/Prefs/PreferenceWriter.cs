@@ -32,9 +32,9 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         {
             // An older snapshot still waiting is overwritten in place.
             PreferenceSnapshot snapshot = _pending ?? TakeSpare();
-            snapshot.CopyFrom(values);
-            _pending = snapshot;
             _handedOver++;
+            snapshot.CopyFrom(values, _handedOver);
+            _pending = snapshot;
             if (_running) return;
             _running = true;
         }

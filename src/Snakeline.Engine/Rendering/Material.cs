@@ -20,6 +20,7 @@ public sealed class Material
     {
         Unlit = source.Unlit;
         Emission = source.Emission;
+        Underlay = source.Underlay;
     }
 
     /// <summary>The material's name, for logs and tests.</summary>
@@ -33,6 +34,13 @@ public sealed class Material
 
     /// <summary>Drawn without lighting (effects, markers, text backgrounds).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>
+    /// Painted on the ground, beneath every other mesh (lane markings): opaque renderers of such materials are
+    /// drawn first, without the depth test, so nothing may lie behind them. Drawing them so is much cheaper
+    /// for a software rasteriser.
+    /// </summary>
+    public bool Underlay { get; set; }
 
     /// <summary>Added on top of the lit colour (0 = none, 1 = fully self-lit).</summary>
     public float Emission { get; set; }

@@ -23,8 +23,16 @@ public sealed class RenderRegistry
     /// <summary>Particle systems to draw.</summary>
     public IReadOnlyList<ParticleSystem> Particles => _particles;
 
-    /// <summary>Colour the screen is cleared to.</summary>
+    /// <summary>Colour the screen is cleared to, unless <see cref="Ground"/> is set.</summary>
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.15f);
+
+    /// <summary>
+    /// The surface that fills the view behind everything drawn, facing −z (towards the camera), such as the
+    /// ground between a track's lanes: the host clears the screen to this material's colour as lit there
+    /// instead of drawing the surface, so everything else is drawn over it. Null clears to
+    /// <see cref="BackgroundColor"/>.
+    /// </summary>
+    public Material? Ground { get; set; }
 
     /// <summary>Brief shake offset of the view in world units, applied by the host on top of the camera.</summary>
     public System.Numerics.Vector3 CameraShake { get; set; }

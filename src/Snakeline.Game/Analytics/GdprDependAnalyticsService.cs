@@ -42,13 +42,16 @@ public abstract class GdprDependAnalyticsService<T, T_params> : SingletonMono<T>
 
     public void LogEvent(string name, T_params parameters)
     {
-        Log("LogEvent: " + name);
+        Log("LogEvent: ", name);
         _LogEvent(new EventType(name, parameters));
     }
 
-    public void Log(string msg)
+    public void Log(string msg) => Log(msg, string.Empty);
+
+    /// <summary>A line of <paramref name="msg"/> then <paramref name="value"/>, put together without a string of its own.</summary>
+    protected void Log(string msg, string value)
     {
-        if (_isLog) World.Log.Info("Analytics [" + _name + "]: " + msg);
+        if (_isLog) World.Log.Info($"Analytics [{_name}]: {msg}{value}");
     }
 
     /// <summary>Records the player's analytics answer; the first answer also starts the channel.</summary>
@@ -108,7 +111,7 @@ public abstract class GdprDependAnalyticsService<T, T_params> : SingletonMono<T>
         }
         if (_isConsentAllowed && CheckConditions())
         {
-            Log("Send event: " + ev.name);
+            Log("Send event: ", ev.name);
             SendEvent(ev.name, ev.parameters);
             return;
         }

@@ -36,6 +36,7 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
     private bool _isMultiplierSet;
     private bool _isCustomIdentifier;
     private string _identifierCustom = string.Empty;
+    private readonly StringBuilder _parameters = new(64);
     private float _timeLastSend;
     private int _scoreDelayed;
 
@@ -61,7 +62,7 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
     public bool IsGaidSet => _isGaidSet;
 
     public void SubmitScore(int score, bool isNewRecord) =>
-        SubmitEvent(new StringBuilder().Append("&score=").Append(Value(GetScoreMultiplied(score))).Append(Flag(isNewRecord)));
+        SubmitEvent(Parameters().Append(CultureInfo.InvariantCulture, $"&score={GetScoreMultiplied(score)}").Append(Flag(isNewRecord)));
 
     public void SubmitAmount(int amount, bool isNewRecord) =>
         SubmitEvent(new StringBuilder().Append("&amount=").Append(Value(amount)).Append(Flag(isNewRecord)));
@@ -135,7 +136,7 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
 
     public int GetScoreMultiplied(int score)
     {
-        Log("SCORE " + score + " MULT " + _scoreMultiplier);
+        if (_isLog) World.Log.Info($"Analytics [{_name}]: SCORE {score} MULT {_scoreMultiplier}");
         if (_isMultiplierSet && World.Time.Utc.UtcNow > _multiplierStartsTime.AddSeconds(_multiplierDuration))
         {
             _scoreMultiplier = 1;
@@ -164,17 +165,21 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
         _isGaidSet = true;
     }
 
+    // One builder for the query of every report, which is made into its URL at once.
+    private StringBuilder Parameters() => _parameters.Clear();
+
     // The URL is fixed when the report is made, with the identifiers known then.
     private void SubmitEvent(StringBuilder parameters)
     {
         _serverList[ServerType.newServer] = statisticsBaseUrl;
-        string url = _serverList[_server] + "progress?game_id=" + Escape(AppIdentifier) + "&gaid=" + Escape(_gaid ?? string.Empty) + parameters;
+        string url = string.Create(CultureInfo.InvariantCulture,
+            $"{_serverList[_server]}progress?game_id={Escape(AppIdentifier)}&gaid={Escape(_gaid ?? string.Empty)}{parameters}");
         LogEvent(url);
     }
 
     private void Send(string url)
     {
-        World.Log.Info("RequestString = " + url);
+        World.Log.Info($"RequestString = {url}");
         StartRoutine(SendRequest(url));
     }
 

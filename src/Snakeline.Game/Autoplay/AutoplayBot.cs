@@ -46,8 +46,14 @@ public sealed class AutoplayBot : Component, IInputDevice
     /// <summary>Seconds a screen stays before the bot clicks it.</summary>
     public float screenDelay = 0.6f;
 
+    /// <summary>A player's reactions and mistakes to play with; none: the bot's own quick, careful play.</summary>
+    public AutoplaySkill? skill;
+
     // Rise of a normal crossing: the head lands this far above where it set off.
     private const float CrossingRise = 4f;
+
+    // How much earlier than the bot's own play a player crosses when the bottom of the view closes in, in units.
+    private const float PlayerLead = 2.5f;
 
     private static readonly Vector2 TrackPoint = new(270f, 620f);
 
@@ -58,6 +64,7 @@ public sealed class AutoplayBot : Component, IInputDevice
     private Key? _keyToPress;
     private float _screenTime;
     private float _lastDecisionY = float.NegativeInfinity;
+    private float _lastRiskY = float.NegativeInfinity;
     private int _tapInFrames = -1;
     private bool _offerAnswered;
 
@@ -70,9 +77,10 @@ public sealed class AutoplayBot : Component, IInputDevice
     public long ThinkingTicks { get; private set; }
 
     /// <summary>Puts a bot on the scene's player, linked to what it watches.</summary>
-    public static AutoplayBot Attach(Scene.GameScene scene) =>
+    public static AutoplayBot Attach(Scene.GameScene scene, AutoplaySkill? skill = null) =>
         scene.Player.Player.AddComponent(new AutoplayBot
         {
+            skill = skill,
             player = scene.Player.Controller,
             lives = scene.Player.Lives,
             gameState = scene.GameState,
@@ -148,10 +156,25 @@ public sealed class AutoplayBot : Component, IInputDevice
         {
             _tapInFrames = -1;
             // Even a rough tap is held back when it would run into a block that takes every life.
-            if (!IsLethalNow()) Tap();
+            if (skill is { SeesLethalBlocks: false } || !IsLethalNow()) Press();
             return;
         }
-        if (ShouldCross()) Tap();
+        if (!ShouldCross()) return;
+        if (skill is null) Tap();
+        else _tapInFrames = ReactionDelay(skill);
+    }
+
+    // A player's tap: now and then one meant never comes.
+    private void Press()
+    {
+        if (skill is not null && _random.Value < skill.MissedTapShare) return;
+        Tap();
+    }
+
+    private int ReactionDelay(AutoplaySkill player)
+    {
+        int delay = _random.Range(player.ReactionFrames.Least, player.ReactionFrames.Most + 1);
+        return _random.Value < player.LateTapShare ? delay + _random.Range(4, 13) : delay;
     }
 
     // Screens wait for a click: the start and game-over screens, the level-complete popup, an unlock
@@ -267,16 +290,19 @@ public sealed class AutoplayBot : Component, IInputDevice
         // An obstacle coming up beside this lane: get out, paying a block if need be.
         if (lookahead is not null && lookahead.ObstacleAhead(onPositiveSide, headY - 0.5f, headY + 5f)) return affordable;
 
-        // Room left above the bottom of the view: the head is lost below it.
+        // Room left above the bottom of the view: the head is lost below it. A player, who cannot react at
+        // once, learns to move a little earlier than the bot's own play needs.
         float room = headY - (cameraHolder.Position.Y - player.CameraHalfHeightAtTrack - 1f);
-        if (room < 2f) return affordable;
-        bool urgent = room < 3.5f;
+        float lead = skill is null ? 0f : PlayerLead;
+        if (room < 2f + lead) return affordable;
+        bool urgent = room < 3.5f + lead;
 
         // A collectible in this lane ahead: stay for it. One in the other lane: cross to land below it.
         if (!urgent && lookahead?.CollectibleAhead(onPositiveSide, headY - 0.5f, headY + 9f) is not null) return false;
         if (lookahead?.CollectibleAhead(!onPositiveSide, startY + CrossingRise - 0.6f, startY + 12f) is not null && (clean || cheap)) return true;
 
         if (clean) return Decide(urgent);
+        if (!outcome.IsPerfect && !urgent && affordable && TakesRisk()) return true;
         if (outcome.IsPerfect && !urgent) return false;
         return urgent && cheap && Decide(urgent);
     }
@@ -290,10 +316,20 @@ public sealed class AutoplayBot : Component, IInputDevice
         if (y - _lastDecisionY < 1f) return false;
         _lastDecisionY = y;
         if (_random.Value < hesitation) return false;
-        int delay = _random.Value < sloppiness ? _random.Range(0, 11) : _random.Range(2, 5);
+        int delay = skill is not null ? ReactionDelay(skill) : _random.Value < sloppiness ? _random.Range(0, 11) : _random.Range(2, 5);
         if (delay == 0) return true;
         _tapInFrames = delay;
         return false;
+    }
+
+    // One draw per stretch of track, as for a gap: a player who gambles does so now and then, not every frame.
+    private bool TakesRisk()
+    {
+        if (skill is null) return false;
+        float y = Transform.Position.Y;
+        if (y - _lastRiskY < 1f) return false;
+        _lastRiskY = y;
+        return _random.Value < skill.RiskyCrossingShare;
     }
 
     private enum PointerStep

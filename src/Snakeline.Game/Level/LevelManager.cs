@@ -66,7 +66,7 @@ public sealed class LevelManager : Component
     public void OnLevelUp()
     {
         CurrentLevelIndex = Saturating.Increment(CurrentLevelIndex);
-        World.Log.Info("Completed level: " + CurrentLevelIndex);
+        World.Log.Info($"Completed level: {CurrentLevelIndex}");
         (networkStatsSender ?? NetworkStatsSender.instance)?.SubmitScore(CurrentLevelIndex, true);
         World.Prefs.SetInt(CurrentLevelIndexKey, CurrentLevelIndex);
         World.Prefs.Checkpoint();

@@ -38,6 +38,22 @@ public sealed class LevelStatistics
     /// <summary>Times the level was finished.</summary>
     public int levelUpCount;
 
+    /// <summary>Copies every figure into <paramref name="other"/>.</summary>
+    public void CopyTo(LevelStatistics other)
+    {
+        other.levelIndex = levelIndex;
+        other.tapCount = tapCount;
+        other.levelUpDurationSeconds = levelUpDurationSeconds;
+        other.levelOverallDurationSeconds = levelOverallDurationSeconds;
+        other.gameOverCountBeforeLevelUp = gameOverCountBeforeLevelUp;
+        other.gameOversByBlock = gameOversByBlock;
+        other.gameOversByObstacle = gameOversByObstacle;
+        other.gameOversFellBehind = gameOversFellBehind;
+        other.perfectTransitions = perfectTransitions;
+        other.collectiblesTaken = collectiblesTaken;
+        other.levelUpCount = levelUpCount;
+    }
+
     /// <summary>Play time per tap; 0 before the first tap (rather than an infinite or undefined figure).</summary>
     public float TapFrequencyInSeconds => tapCount == 0 ? 0f : levelOverallDurationSeconds / tapCount;
 

@@ -21,28 +21,27 @@ public static class LevelStatisticsCodec
     };
 
     /// <summary>The records as one JSON array.</summary>
-    public static string Encode(IReadOnlyList<LevelStatistics> records) => Encode(records, new ArrayBufferWriter<byte>());
-
-    /// <summary>
-    /// Like <see cref="Encode(IReadOnlyList{LevelStatistics})"/>, writing through <paramref name="buffer"/>, which a
-    /// caller that saves often keeps: then only the text itself is new.
-    /// </summary>
-    public static string Encode(IReadOnlyList<LevelStatistics> records, ArrayBufferWriter<byte> buffer)
+    public static string Encode(IReadOnlyList<LevelStatistics> records)
     {
-        buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartArray();
-            foreach (LevelStatistics r in records)
-            {
-                writer.WriteStartObject();
-                foreach (string field in IntFields) writer.WriteNumber(field, GetInt(r, field));
-                foreach (string field in FloatFields) writer.WriteNumber(field, GetFloat(r, field));
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
-        }
+        var buffer = new ArrayBufferWriter<byte>();
+        Encode(records, buffer);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>The records as one JSON array, in UTF-8, into <paramref name="utf8"/>.</summary>
+    public static void Encode(IReadOnlyList<LevelStatistics> records, IBufferWriter<byte> utf8)
+    {
+        using var writer = new Utf8JsonWriter(utf8);
+        writer.WriteStartArray();
+        for (int i = 0; i < records.Count; i++)
+        {
+            LevelStatistics r = records[i];
+            writer.WriteStartObject();
+            foreach (string field in IntFields) writer.WriteNumber(field, GetInt(r, field));
+            foreach (string field in FloatFields) writer.WriteNumber(field, GetFloat(r, field));
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
     }
 
     /// <summary>Reads an encoded list; a missing field reads as 0, a wrong one fails with a message naming it.</summary>

@@ -78,10 +78,15 @@ public sealed class LevelStatisticsCollector : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) storage?.Save();
+        if (paused) SaveCurrent();
     }
 
-    protected override void OnApplicationQuit() => storage?.Save();
+    protected override void OnApplicationQuit() => SaveCurrent();
+
+    private void SaveCurrent()
+    {
+        if (Current is { } record) storage!.Save(record);
+    }
 
     // A new run passes through idle; a second chance goes straight back in game and keeps the run's clock.
     private void OnGameIdle() => _runTimeOnLevel = 0f;
@@ -99,7 +104,7 @@ public sealed class LevelStatisticsCollector : Component
             case GameOverCause.FellBehind: record.gameOversFellBehind = Saturating.Increment(record.gameOversFellBehind); break;
         }
         _runTimeOnLevel = 0f;
-        storage!.Save();
+        storage!.Save(record);
     }
 
     private void OnLevelUp(int newLevelIndex)
@@ -111,7 +116,7 @@ public sealed class LevelStatisticsCollector : Component
         finished.levelUpCount = Saturating.Increment(finished.levelUpCount);
         _runTimeOnLevel = 0f;
         _current = null;
-        storage.Save();
+        storage.Save(finished);
     }
 
     private LevelStatistics? Track(int levelIndex)

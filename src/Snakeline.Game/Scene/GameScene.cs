@@ -64,6 +64,7 @@ public sealed class GameScene
         // Before the level rig: its dispatcher takes the generators from the game manager when it wakes.
         TrackContentRig content = TrackContentRig.Build(world, art, services, camera, player);
         LevelRig levels = LevelRig.Build(world, levelTable, services, camera, player, column, content);
+        services.ArrangeMusic(levels.Levels);
         ScreensRig screens = ScreensRig.Build(world, art, services, column.SessionScore, column.ScoreSystem);
         UiRig.Build(world, art, services, player.Controller, screens.SettingsSlot);
         BackgroundColor backdrop = LevelUpRig.BuildBackdrop(world, art, camera);

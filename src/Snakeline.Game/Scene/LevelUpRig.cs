@@ -25,7 +25,9 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
         var backdrop = new GameObject(world, "Backdrop", camera.Holder);
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
         backdrop.Transform.LocalScale = new Vector3(70f, 110f, 1f);
-        var sprite = backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100 });
+        // Its colour is what the level's colour follows; it is not drawn: the ground covers the view, and
+        // bands in its colour lie past the track's edges.
+        var sprite = backdrop.AddComponent(new SpriteRenderer { Sprite = art.Solid, Color = BackdropColours[0], SortingOrder = -100, Enabled = false });
         return backdrop.AddComponent(new BackgroundColor { spriteRenderer = sprite, duration = 0.6f, colors = BackdropColours.ToList() });
     }
 
@@ -37,6 +39,7 @@ public sealed record LevelUpRig(LevelUpViewManager View, GameObject FinishLine, 
     {
         var follower = background.GameObject.AddComponent(new BackdropColorFollower { source = background.spriteRenderer });
         follower.tints.Add(new BackdropTint(art.Track, null, 0f));
+        follower.tints.Add(new BackdropTint(art.Beyond, null, 0f));
         follower.tints.Add(new BackdropTint(art.Lane, null, 0.16f));
         follower.tints.Add(new BackdropTint(art.CenterLine, null, -0.4f));
         follower.tints.Add(new BackdropTint(art.LaneEdge, null, 0.4f));

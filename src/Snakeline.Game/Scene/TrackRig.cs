@@ -11,8 +11,16 @@ public static class TrackRig
     private const float TileLength = 10f;
     private const int TileCount = 4;
 
+    // Depths of the surfaces facing the camera (it looks along +z): the lanes lie a little above the ground.
+    private const float GroundZ = 0.7f;
+    private const float LaneZ = 0.66f;
+    private const float EdgeTopZ = 0.25f;
+    // Far enough past the edges for the corners of a tilted, shaken view.
+    private const float BeyondX = 8f;
+
     public static TrackScroller Build(World world, GameArt art, Transform cameraHolder)
     {
+        world.Rendering.Ground = art.Track;
         var root = new GameObject(world, "Track");
         var scroller = root.AddComponent(new TrackScroller { follow = cameraHolder, tileLength = TileLength, keepBelow = 15f });
         for (int i = 0; i < TileCount; i++) scroller.AddTile(BuildTile(world, art, root.Transform, i));
@@ -22,17 +30,27 @@ public static class TrackRig
     private static Transform BuildTile(World world, GameArt art, Transform parent, int index)
     {
         var tile = new GameObject(world, $"TrackTile_{index}", parent);
-        // The ground shows between the lanes only, so it is laid in strips there rather than under them.
-        Slab(world, tile.Transform, "GroundOuterLeft", art.Track, new Vector3(3.775f, 0f, 0.9f), new Vector3(1.85f, TileLength, 0.4f));
-        Slab(world, tile.Transform, "GroundInnerLeft", art.Track, new Vector3(0.7f, 0f, 0.9f), new Vector3(0.9f, TileLength, 0.4f));
-        Slab(world, tile.Transform, "GroundInnerRight", art.Track, new Vector3(-0.7f, 0f, 0.9f), new Vector3(0.9f, TileLength, 0.4f));
-        Slab(world, tile.Transform, "GroundOuterRight", art.Track, new Vector3(-3.775f, 0f, 0.9f), new Vector3(1.85f, TileLength, 0.4f));
-        Slab(world, tile.Transform, "LaneLeft", art.Lane, new Vector3(2f, 0f, 0.68f), new Vector3(1.7f, TileLength, 0.04f));
-        Slab(world, tile.Transform, "LaneRight", art.Lane, new Vector3(-2f, 0f, 0.68f), new Vector3(1.7f, TileLength, 0.04f));
-        Slab(world, tile.Transform, "Centre", art.CenterLine, new Vector3(0f, 0f, 0.68f), new Vector3(0.5f, TileLength, 0.04f));
-        Slab(world, tile.Transform, "EdgeLeft", art.LaneEdge, new Vector3(4.5f, 0f, 0.5f), new Vector3(0.25f, TileLength, 0.5f));
-        Slab(world, tile.Transform, "EdgeRight", art.LaneEdge, new Vector3(-4.5f, 0f, 0.5f), new Vector3(0.25f, TileLength, 0.5f));
+        // The lanes are flat bands seen from above: quads, not slabs whose sides would only be hidden again.
+        // The ground between them is not drawn at all: the view is cleared to it. Beyond the edges, bands
+        // in the backdrop's colour stand where the backdrop shows past the track.
+        Band(world, tile.Transform, "BeyondLeft", art.Beyond, 4.625f, BeyondX, GroundZ);
+        Band(world, tile.Transform, "BeyondRight", art.Beyond, -BeyondX, -4.625f, GroundZ);
+        Band(world, tile.Transform, "LaneLeft", art.Lane, 1.15f, 2.85f, LaneZ);
+        Band(world, tile.Transform, "LaneRight", art.Lane, -2.85f, -1.15f, LaneZ);
+        Band(world, tile.Transform, "Centre", art.CenterLine, -0.25f, 0.25f, LaneZ);
+        // The edges stand up from the ground, and their sides show down to it.
+        Slab(world, tile.Transform, "EdgeLeft", art.LaneEdge, new Vector3(4.5f, 0f, (EdgeTopZ + GroundZ) * 0.5f), new Vector3(0.25f, TileLength, GroundZ - EdgeTopZ));
+        Slab(world, tile.Transform, "EdgeRight", art.LaneEdge, new Vector3(-4.5f, 0f, (EdgeTopZ + GroundZ) * 0.5f), new Vector3(0.25f, TileLength, GroundZ - EdgeTopZ));
         return tile.Transform;
+    }
+
+    // A band of the tile's length from x = left to x = right, facing the camera.
+    private static void Band(World world, Transform parent, string name, Material material, float left, float right, float z)
+    {
+        var band = new GameObject(world, name, parent);
+        band.Transform.LocalPosition = new Vector3((left + right) * 0.5f, 0f, z);
+        band.Transform.LocalScale = new Vector3(right - left, TileLength, 1f);
+        band.AddComponent(new MeshRenderer { Shape = MeshShape.Quad, Material = material });
     }
 
     private static void Slab(World world, Transform parent, string name, Material material, Vector3 position, Vector3 size)

@@ -5,7 +5,8 @@ namespace Snakeline.Game.Screens;
 /// <summary>
 /// Plays the game's sound effects and music under the persisted sound setting; the perfect-transition
 /// and level-up sounds follow the time scale so they slow down with slow motion. While a full-screen ad
-/// shows, everything that played is held and nothing new starts.
+/// shows, everything that played is held and nothing new starts. Consecutive combo breaks climb through
+/// <see cref="comboSteps"/>, one clip per break, each on a voice of its own.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -23,18 +24,31 @@ public sealed class SoundManager : Component
     public AudioSource? skinSelect;
     public AudioSource? levelUp;
 
+    /// <summary>The combo sound of each consecutive combo break, rising; the last one repeats. None: the combo source's clip.</summary>
+    public AudioClip[]? comboSteps;
+
     private float _previousTimeScale;
     private AudioSource?[]? _sources;
     // One bit per source held for an ad, in the order of Sources; the music comes first.
     private const int MusicBit = 1;
     private int _heldForAds;
     private bool _isPausedForAds;
+    private int _comboStep;
 
     /// <summary>The game's sound is held while a full-screen ad shows.</summary>
     public bool IsPausedForAds => _isPausedForAds;
 
+    /// <summary>The music and the nine effects, in that order; a source the scene left unset is null.</summary>
+    public IReadOnlyList<AudioSource?> AudioSources => Sources;
+
     private AudioSource?[] Sources => _sources ??=
         [backgroundMusicSource, blockExplosion, blockComboExplosion, collectibleHit, btnClick, newSkinUnlocked, gameOver, passingBetweenBlocks, skinSelect, levelUp];
+
+    protected override void Awake()
+    {
+        if (comboSteps is null || blockComboExplosion is null) return;
+        foreach (AudioClip step in comboSteps) blockComboExplosion.Preload(step);
+    }
 
     protected override void Start()
     {
@@ -108,9 +122,24 @@ public sealed class SoundManager : Component
         _heldForAds = 0;
     }
 
-    public void PlayBlockExplosion() => Play(blockExplosion);
+    /// <summary>A plain break, which also ends the climb of the combo sound.</summary>
+    public void PlayBlockExplosion()
+    {
+        _comboStep = 0;
+        Play(blockExplosion);
+    }
 
-    public void PlayBlockComboExplosion() => Play(blockComboExplosion);
+    /// <summary>The next step of the combo sound: each consecutive combo break sounds higher.</summary>
+    public void PlayBlockComboExplosion()
+    {
+        int step = _comboStep++;
+        if (comboSteps is not { Length: > 0 } steps)
+        {
+            Play(blockComboExplosion);
+            return;
+        }
+        if (blockComboExplosion is { Mute: false } source && !_isPausedForAds) source.PlayOneShot(steps[Math.Min(step, steps.Length - 1)]);
+    }
 
     public void PlayCollectibleHit() => Play(collectibleHit);
 

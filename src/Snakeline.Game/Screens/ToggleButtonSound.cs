@@ -5,7 +5,8 @@ namespace Snakeline.Game.Screens;
 
 /// <summary>
 /// The click of a settings toggle, played at the end of the frame so it follows the setting the same
-/// change applied (turning sound off plays no click). The first change after start is silent.
+/// change applied (turning sound off plays no click). The change the settings make in their first frame, when
+/// they show their stored value, is silent; every change the player makes clicks, the first one too.
 /// </summary>
 public sealed class ToggleButtonSound : Component
 {
@@ -21,6 +22,9 @@ public sealed class ToggleButtonSound : Component
         if (toggleButton is not null) toggleButton.ValueChanged += OnValueChanged;
     }
 
+    // The settings apply their stored values in their first frame; from the end of it every change is the player's.
+    protected override void Start() => StartRoutine(EndOfFirstFrame());
+
     protected override void OnDestroy()
     {
         if (toggleButton is not null) toggleButton.ValueChanged -= OnValueChanged;
@@ -34,6 +38,12 @@ public sealed class ToggleButtonSound : Component
             return;
         }
         StartRoutine(PlayClickAtEndOfFrame());
+    }
+
+    private IEnumerator EndOfFirstFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        _isFistChange = false;
     }
 
     private IEnumerator PlayClickAtEndOfFrame()

@@ -44,6 +44,74 @@ public class AudioMixerTests
         for (int i = Rate; i < output.Length; i++) Assert.Equal(samples[i % samples.Length], output[i], 5);
     }
 
+    // A passage: a decaying tone whose last 300 samples ring past its period.
+    private static AudioClip Passage(string name, float hz, int period)
+    {
+        var samples = new float[period + 300];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * hz * i / Rate) * MathF.Exp(-i / (float)period);
+        return new AudioClip(name, Rate, samples) { Period = period };
+    }
+
+    [Fact]
+    public void Passages_of_a_sequence_follow_each_other_as_one_piece_with_their_tails_ringing_under_the_next()
+    {
+        AudioClip a = Passage("A", 100f, 1001), b = Passage("B", 150f, 777), c = Passage("C", 230f, 901);
+        var mixer = new AudioMixer(Rate);
+        var owner = new object();
+        mixer.Play(owner, a, Looping with { Sequence = [b] }, 1);
+        float[] first = Render(mixer, 1500);
+        // Mid-pass of B the order changes; B still ends its pass, then C takes over and comes round again.
+        mixer.Apply(owner, Looping with { Sequence = [c] });
+        float[] output = [.. first, .. Render(mixer, 4000)];
+
+        // What the piece is, written out: each passage from where the one before reaches its period.
+        var expected = new float[output.Length];
+        int at = 0;
+        foreach (AudioClip passage in new[] { a, b, c, c, c, c, c })
+        {
+            SoundSynth.MixInto(expected, passage.Samples, at);
+            at += passage.Period;
+        }
+        for (int i = Rate / 100; i < output.Length; i++) Assert.Equal(expected[i], output[i], 5);
+    }
+
+    [Fact]
+    public void A_passage_still_rendering_when_its_turn_comes_is_passed_over_for_the_one_that_played()
+    {
+        AudioClip a = Passage("A", 100f, 1001);
+        var late = new AudioClip("Late", Rate, 2000, () => new float[2000]); // never asked for, so never rendered
+        var mixer = new AudioMixer(Rate);
+        mixer.Play(new object(), a, Looping with { Sequence = [late] }, 1);
+
+        float[] output = Render(mixer, 3 * a.Period);
+
+        var expected = new float[output.Length];
+        for (int pass = 0; pass < 3; pass++) SoundSynth.MixInto(expected, a.Samples, pass * a.Period);
+        for (int i = Rate / 100; i < output.Length; i++) Assert.Equal(expected[i], output[i], 5);
+        Assert.False(late.IsRendered);
+    }
+
+    [Fact]
+    public void The_limiter_holds_a_mix_louder_than_full_scale_under_its_level_and_lets_go_once_it_is_quiet()
+    {
+        var mixer = new AudioMixer(Rate, voiceCount: 8);
+        var owners = new object[3];
+        AudioClip loud = Sine(0.5f);
+        for (int i = 0; i < owners.Length; i++) mixer.Play(owners[i] = new object(), loud, Loud with { Volume = 0.6f }, 1);
+
+        float[] peak = Render(mixer, Rate / 2);
+        mixer.Play(new object(), Sine(2f), Loud with { Volume = 0.3f }, 1);
+        float[] after = Render(mixer, Rate);
+
+        // Three voices at 0.6 would reach 1.8: held under the limit, never clipped flat at full scale.
+        Assert.All(peak, s => Assert.InRange(MathF.Abs(s), 0f, AudioMixer.LimitLevel + 1e-6f));
+        Assert.Contains(peak, s => MathF.Abs(s) > 0.85f);
+        // A quarter of a second on, a quiet voice plays at its own level again.
+        float[] settled = after[(Rate / 4)..];
+        Assert.InRange(settled.Max(MathF.Abs), 0.29f, 0.301f);
+        Assert.Equal(1f, mixer.LimiterGain, 3);
+    }
+
     public enum Interruption { RestartLoop, FourthOneShot, Stop, Pause, Mute }
 
     [Theory]

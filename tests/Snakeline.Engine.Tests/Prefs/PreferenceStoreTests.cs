@@ -31,6 +31,43 @@ public class PreferenceStoreTests
         Assert.Equal(0, f.Errors);
     }
 
+    private sealed class OwnedText : IPreferenceText
+    {
+        public string Live = "first";
+        public string Captured = string.Empty;
+        public List<long> HandOvers { get; } = new();
+
+        public void Capture(long handOver)
+        {
+            HandOvers.Add(handOver);
+            Captured = Live;
+        }
+
+        public void Write(long handOver, System.Buffers.IBufferWriter<byte> utf8) => System.Text.EncodingExtensions.GetBytes(System.Text.Encoding.UTF8, Captured.AsSpan(), utf8);
+
+        public string CurrentText() => Live;
+    }
+
+    [Fact]
+    public void A_text_kept_by_its_owner_is_captured_at_each_hand_over_and_read_back_as_a_plain_string()
+    {
+        using var f = new PrefsFixture();
+        PreferenceStore store = f.Open();
+        var owned = new OwnedText();
+        store.SetText("Kept", owned);
+        store.Save();
+        owned.Live = "second \"quoted\"";
+        Assert.Equal("second \"quoted\"", store.GetString("Kept"));
+        store.SetText("Kept", owned);
+        store.Save();
+
+        PreferenceStore again = f.Open();
+        Assert.Equal("second \"quoted\"", again.GetString("Kept"));
+        Assert.Equal(PreferenceKind.String, again.KindOf("Kept"));
+        Assert.Equal(2, owned.HandOvers.Count);
+        Assert.True(owned.HandOvers[1] > owned.HandOvers[0]);
+    }
+
     [Fact]
     public void A_store_as_large_as_a_long_played_games_loads_again()
     {

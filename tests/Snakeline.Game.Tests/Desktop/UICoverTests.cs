@@ -49,4 +49,19 @@ public class UICoverTests
 
         Assert.False(cover.IsHidden(0));
     }
+
+    [Theory]
+    [InlineData(0f, 930f, 540f, 30f, 1f, 0f, 930f)] // the banner along the bottom
+    [InlineData(0f, 0f, 540f, 50f, 1f, 50f, 960f)] // a strip along the top
+    [InlineData(0f, 930f, 539f, 30f, 1f, 0f, 960f)] // not the whole width
+    [InlineData(0f, 930f, 540f, 30f, 0.7f, 0f, 960f)] // see-through
+    [InlineData(0f, 900f, 540f, 30f, 1f, 0f, 960f)] // not at the edge
+    public void Rows_under_a_solid_strip_across_the_canvas_at_its_edge_are_closed(float x, float y, float w, float h, float alpha, float top, float bottom)
+    {
+        var commands = new List<UIDrawCommand> { Rect(100f, 100f, 200f, 50f, Solid), Rect(x, y, w, h, Solid with { A = alpha }) };
+
+        UICover.OpenRows(commands, 540f, 960f, out float openTop, out float openBottom);
+
+        Assert.Equal((top, bottom), (openTop, openBottom));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using Snakeline.Game.Progress;
 
 namespace Snakeline.Game.Tests.Progress;
@@ -52,15 +53,48 @@ public class LevelStatisticsTests
     }
 
     [Fact]
-    public void A_kept_buffer_encodes_each_list_afresh()
+    public void The_writers_copy_shows_what_was_handed_over_up_to_its_hand_over_and_never_older_figures()
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        List<LevelStatistics> many = Enumerable.Range(0, 20).Select(i => new LevelStatistics { levelIndex = i, tapCount = 1000 + i }).ToList();
-        var few = new List<LevelStatistics> { new() { levelIndex = 3, tapCount = 2 } };
+        var live = new List<LevelStatistics> { new() { levelIndex = 0, tapCount = 5 }, new() { levelIndex = 1, tapCount = 7 } };
+        var copy = new LevelStatisticsSaveCopy(live);
+        copy.Loaded();
+        Assert.Equal(LevelStatisticsCodec.Encode(live), Written(copy, 1));
 
-        LevelStatisticsCodec.Encode(many, buffer);
+        live[1].tapCount = 8;
+        copy.Changed(live[1]);
+        copy.Capture(2);
+        live.Add(new LevelStatistics { levelIndex = 2, tapCount = 1 });
+        copy.Changed(live[2]);
+        // Changed again before its hand-over reached the writer: the newer figures replace the waiting ones.
+        live[1].tapCount = 9;
+        copy.Changed(live[1]);
+        copy.Capture(3);
+        // Not handed over yet, so not written.
+        live[0].tapCount = 100;
 
-        Assert.Equal(LevelStatisticsCodec.Encode(few), LevelStatisticsCodec.Encode(few, buffer));
+        Assert.Equal("[5,9]", TapCounts(Written(copy, 2)));
+        Assert.Equal("[5,9,1]", TapCounts(Written(copy, 3)));
+        Assert.Equal("[5,9,1]", TapCounts(Written(copy, 4)));
+    }
+
+    [Fact]
+    public void Emptied_the_writers_copy_keeps_only_what_changed_after_and_only_from_that_hand_over_on()
+    {
+        var live = new List<LevelStatistics> { new() { levelIndex = 0, tapCount = 5 }, new() { levelIndex = 1, tapCount = 7 } };
+        var copy = new LevelStatisticsSaveCopy(live);
+        copy.Loaded();
+        copy.Capture(1);
+
+        live.Clear();
+        copy.Cleared();
+        live.Add(new LevelStatistics { levelIndex = 0, tapCount = 2 });
+        copy.Changed(live[0]);
+        copy.Capture(2);
+
+        // A write of the snapshot before the reset still shows the old records.
+        Assert.Equal("[5,7]", TapCounts(Written(copy, 1)));
+        Assert.Equal("[2]", TapCounts(Written(copy, 2)));
+        Assert.Equal(LevelStatisticsCodec.Encode(live), copy.CurrentText());
     }
 
     [Theory]
@@ -79,4 +113,18 @@ public class LevelStatisticsTests
     }
 
     private static string Describe(LevelStatistics r) => r + "\n" + r.DetailsText();
+
+    private static string Written(LevelStatisticsSaveCopy copy, long handOver)
+    {
+        var utf8 = new ArrayBufferWriter<byte>();
+        copy.Write(handOver, utf8);
+        return Encoding.UTF8.GetString(utf8.WrittenSpan);
+    }
+
+    private static string TapCounts(string json)
+    {
+        var read = new List<LevelStatistics>();
+        Assert.True(LevelStatisticsCodec.TryDecode(json, read, out string error), error);
+        return "[" + string.Join(",", read.Select(r => r.tapCount)) + "]";
+    }
 }

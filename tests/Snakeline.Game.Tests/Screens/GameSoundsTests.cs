@@ -18,13 +18,16 @@ public class GameSoundsTests(ITestOutputHelper output)
     private static readonly Lazy<Dictionary<string, (AudioClip Clip, PitchPath? Path)>> s_clips = new(() =>
     {
         using var t = new TestWorld();
-        SoundManager sound = ServicesRig.Build(t.World, new GameArt()).Sound;
+        ServicesRig services = ServicesRig.Build(t.World, new GameArt());
+        SoundManager sound = services.Sound;
         var clips = new Dictionary<string, (AudioClip, PitchPath?)>();
         foreach (AudioSource source in SoundMixTests.Sources(sound))
         {
-            PitchPath? path = source == sound.passingBetweenBlocks ? SoundPresets.SwooshPath : source == sound.levelUp ? SoundPresets.LevelUpPath : null;
+            PitchPath? path = source == sound.passingBetweenBlocks ? GameSounds.SwooshPath : source == sound.levelUp ? GameSounds.LevelUpPath : null;
             clips[source.Name] = (source.Clip!, path);
         }
+        // The combo's higher steps and the music's other passages are played as one-shots and in sequence.
+        foreach (AudioClip clip in sound.comboSteps!.Skip(1).Concat(services.MusicPassages.Skip(1))) clips[clip.Name] = (clip, null);
         return clips;
     });
 
@@ -46,18 +49,37 @@ public class GameSoundsTests(ITestOutputHelper output)
         Assert.Equal(clip.SampleCount, pcm.Length);
         Assert.InRange(AudioMeasure.PeakDbfs(Array.ConvertAll(pcm, s => s / 32768f)), -60, -1);
         Assert.DoesNotContain(pcm, s => s is short.MaxValue or short.MinValue);
-        // A loop runs from its last sample into its first; a one-shot from silence and back to it.
-        int step = source == "Music" ? Math.Abs(pcm[^1] - pcm[0]) : Math.Max(Math.Abs((int)pcm[0]), Math.Abs((int)pcm[^1]));
+        // Every clip, the music's passages too, starts from silence and dies back to it.
+        int step = Math.Max(Math.Abs((int)pcm[0]), Math.Abs((int)pcm[^1]));
         Assert.InRange(step, 0, 33); // −60 dBFS
     }
 
     [Fact]
-    public void The_effects_sound_equally_loud_and_the_explosion_carries_above_150_Hz()
+    public void Every_sound_renders_the_same_samples_every_time_and_holds_at_another_sample_rate()
+    {
+        var synth = new SoundSynth(22050);
+        Func<SoundSynth, AudioClip>[] sounds =
+        [
+            GameSounds.Click, GameSounds.PickUp, GameSounds.BlockExplosion, s => GameSounds.Combo(s, 4),
+            GameSounds.Swoosh, GameSounds.LevelUp, GameSounds.GameOver, GameSounds.Jingle, s => GameMusic.Passages(s)[2],
+        ];
+        foreach (Func<SoundSynth, AudioClip> make in sounds)
+        {
+            AudioClip clip = make(synth);
+            float peak = clip.Samples.Max(MathF.Abs);
+            Assert.True(peak is > 0.1f and <= 1f, $"{clip.Name} peaks at {peak}");
+            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+            Assert.Equal(clip.Samples, make(synth).Samples);
+        }
+    }
+
+    [Fact]
+    public void The_effects_sound_equally_loud_and_the_explosion_is_a_knock_between_150_Hz_and_4_kHz_not_hiss()
     {
         var loudness = new Dictionary<string, double>();
         foreach (string source in s_clips.Value.Keys)
         {
-            if (source == "Music") continue;
+            if (source.StartsWith("Music", StringComparison.Ordinal)) continue;
             float[] heard = Heard(source);
             loudness[source] = AudioMeasure.MaxLoudness(heard, SoundSynth.DefaultSampleRate, 0.4);
             output.WriteLine($"{source,-22} momentary {loudness[source],6:F1} LUFS  short-term {AudioMeasure.MaxLoudness(heard, SoundSynth.DefaultSampleRate, 3),6:F1} LUFS  " +
@@ -70,7 +92,9 @@ public class GameSoundsTests(ITestOutputHelper output)
             double others = loudness.Where(p => p.Key != source).Average(p => p.Value);
             Assert.True(Math.Abs(l - others) <= 3, $"{source} is {l - others:+0.0;-0.0} dB off the others");
         }
-        Assert.InRange(AudioMeasure.EnergyShareBelow(Heard("BlockExplosion"), SoundSynth.DefaultSampleRate, 150), 0, 0.1);
+        float[] explosion = Heard("BlockExplosion");
+        Assert.InRange(AudioMeasure.EnergyShareBelow(explosion, SoundSynth.DefaultSampleRate, 150), 0, 0.1);
+        Assert.InRange(1 - AudioMeasure.EnergyShareBelow(explosion, SoundSynth.DefaultSampleRate, 4000), 0, 0.2);
     }
 
     [Fact]
@@ -89,6 +113,8 @@ public class GameSoundsTests(ITestOutputHelper output)
         Assert.InRange(fanfare.Length / (double)rate, 0.6, 1.0);
     }
 
+    // The paths take the slowest time scale, the level-up's wait and its steps from the game; this holds what
+    // they cannot read, the shape of the time scale's recovery and the frames in between, to what the game plays.
     [Fact]
     public void The_slow_motion_sounds_are_written_for_the_pitch_the_game_plays_them_at()
     {
@@ -98,8 +124,8 @@ public class GameSoundsTests(ITestOutputHelper output)
         SoundManager sound = game.Scene.Services.Sound;
         var followed = new (AudioSource Source, PitchPath Path, List<float> Pitches)[]
         {
-            (sound.passingBetweenBlocks!, SoundPresets.SwooshPath, new List<float>()),
-            (sound.levelUp!, SoundPresets.LevelUpPath, new List<float>()),
+            (sound.passingBetweenBlocks!, GameSounds.SwooshPath, new List<float>()),
+            (sound.levelUp!, GameSounds.LevelUpPath, new List<float>()),
         };
         const int Frames = 50; // both clips have died away by then
         var wasPlaying = new bool[followed.Length];

@@ -129,7 +129,8 @@ public class ReadabilityTests
     {
         using var game = new GameHarness();
         BackgroundColor background = game.Scene.LevelUp.Background;
-        Material ground = game.World.Scene.Find("Track")!.Transform.Find("TrackTile_0/GroundInnerLeft")!.GameObject.GetComponent<MeshRenderer>()!.Material!;
+        Material ground = game.World.Rendering.Ground!;
+        Material beyond = game.World.Scene.Find("Track")!.Transform.Find("TrackTile_0/BeyondLeft")!.GameObject.GetComponent<MeshRenderer>()!.Material!;
         Color first = background.spriteRenderer!.Color;
         while (background.spriteRenderer.Color == first)
         {
@@ -140,6 +141,7 @@ public class ReadabilityTests
         Color level = background.spriteRenderer.Color;
         Assert.Contains(level, LevelUpRig.BackdropColours);
         Assert.Equal(level, ground.Color);
+        Assert.Equal(level, beyond.Color);
         Assert.Equal(BackdropColorFollower.Shade(level, -0.45f), game.Scene.Hud.LevelUpBackdrop.Color);
     }
 

@@ -75,16 +75,38 @@ public class SoundAndVibrationTests
         Assert.Equal(1, Clicks(t));
     }
 
-    [Fact]
-    public void The_first_change_after_start_plays_no_click()
+    [Theory]
+    [InlineData(1)] // the toggles already show the stored value: the player's very first tap must click
+    [InlineData(0)] // the settings turn the toggles off as they load: that change is theirs, not the player's
+    public void Only_the_settings_own_first_change_is_silent_and_every_tap_of_the_player_clicks(int stored)
     {
         using var t = new TestWorld();
-        Fixture f = Build(t);
-
-        Click(t, f.VibrationToggle);
+        Fixture f = Build(t, storedSound: 1, storedVibration: stored);
         Assert.Equal(0, Clicks(t));
-        Click(t, f.VibrationToggle);
-        Assert.Equal(1, Clicks(t));
+
+        for (int tap = 1; tap <= 4; tap++)
+        {
+            Click(t, f.VibrationToggle);
+            Assert.Equal(tap, Clicks(t));
+        }
+    }
+
+    [Fact]
+    public void Consecutive_combo_breaks_climb_a_step_each_hold_the_top_and_a_plain_break_starts_again()
+    {
+        using var t = new TestWorld();
+        SoundManager sound = Build(t).Services.Sound;
+        t.Audio.Events.Clear();
+
+        sound.PlayBlockExplosion();
+        for (int i = 0; i < GameSounds.ComboStepCount + 2; i++) sound.PlayBlockComboExplosion();
+        sound.PlayBlockExplosion();
+        sound.PlayBlockComboExplosion();
+
+        string[] combos = t.Audio.Events.Where(e => e.Action == AudioAction.PlayOneShot).Select(e => e.Clip).ToArray();
+        string top = sound.comboSteps![^1].Name;
+        Assert.Equal([.. sound.comboSteps.Select(c => c.Name), top, top, sound.comboSteps[0].Name], combos);
+        Assert.All(t.Audio.Events.Where(e => e.Action == AudioAction.PlayOneShot), e => Assert.Equal("BlockComboExplosion", e.Source));
     }
 
     [Fact]

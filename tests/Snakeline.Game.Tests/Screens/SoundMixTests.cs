@@ -10,11 +10,7 @@ public class SoundMixTests
 {
     private const int FrameSamples = SoundSynth.DefaultSampleRate / 60;
 
-    internal static AudioSource[] Sources(SoundManager s) =>
-    [
-        s.backgroundMusicSource!, s.blockExplosion!, s.blockComboExplosion!, s.collectibleHit!, s.btnClick!,
-        s.newSkinUnlocked!, s.gameOver!, s.passingBetweenBlocks!, s.skinSelect!, s.levelUp!,
-    ];
+    internal static AudioSource[] Sources(SoundManager s) => s.AudioSources.OfType<AudioSource>().ToArray();
 
     private static (GameHarness Game, MixerAudioBackend Backend, List<float> Heard) Mixed()
     {

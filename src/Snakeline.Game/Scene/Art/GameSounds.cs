@@ -1,12 +1,17 @@
-namespace Snakeline.Engine;
+using Snakeline.Engine;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Track;
+
+namespace Snakeline.Game.Scene.Art;
 
 /// <summary>
-/// Ready-made game sounds built with <see cref="SoundSynth"/>. Each call makes a fresh clip whose samples
-/// are rendered when first needed. The effects are brought to one loudness (<see cref="EffectLoudness"/>,
-/// as heard), so none jumps out of the mix; the two that play in slow motion are written for the pitch path
-/// they meet (<see cref="SwooshPath"/>, <see cref="LevelUpPath"/>).
+/// The game's sound effects, made with the engine's <see cref="SoundSynth"/>; each call makes a fresh clip
+/// whose samples are rendered when first needed. The effects are brought to one loudness
+/// (<see cref="EffectLoudness"/>, as heard), so none jumps out of the mix; the two that play in slow motion
+/// are written for the pitch path they meet (<see cref="SwooshPath"/>, <see cref="LevelUpPath"/>), which
+/// follows the game's own slow-downs. The music is <see cref="GameMusic"/>.
 /// </summary>
-public static class SoundPresets
+public static class GameSounds
 {
     /// <summary>The momentary loudness (LUFS, 0.4 s window) every effect is brought to.</summary>
     public const double EffectLoudness = -18;
@@ -14,18 +19,22 @@ public static class SoundPresets
     /// <summary>No effect peaks above this (−1.4 dBFS), whatever its loudness asks.</summary>
     public const float PeakCeiling = 0.85f;
 
-    /// <summary>
-    /// The pitch of the perfect-transition sound as it plays at 60 frames a second: it starts at the slowest
-    /// point of the slow motion (0.18) and follows the time scale back up to 1. Each frame's pitch is placed
-    /// in the middle of the frame it sounds for.
-    /// </summary>
-    public static PitchPath SwooshPath { get; } = new(
-        (0, 0.18), (0.008, 0.181), (0.092, 0.183), (0.175, 0.195), (0.258, 0.219), (0.342, 0.260), (0.425, 0.330),
-        (0.508, 0.455), (0.558, 0.581), (0.592, 0.703), (0.625, 0.873), (0.642, 0.984), (0.658, 1.0));
+    /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
+    public const int ComboStepCount = 8;
 
     /// <summary>
-    /// The pitch of the level-up sound: a third of a second at 1, then the level-up slow-down's 50 steps of
-    /// (1 − step/50)², one a frame, down to standstill.
+    /// The pitch of the perfect-transition sound as it plays at 60 frames a second: it starts at the slowest
+    /// point of the slow motion (<see cref="PerfectTransitionHandler.SlowestTimeScale"/>) and follows the time
+    /// scale back up to 1 as the game's recovery plays it, each frame's pitch in the middle of the frame it
+    /// sounds for. The points are kept to three decimals.
+    /// </summary>
+    public static PitchPath SwooshPath { get; } = new(
+        (0, Math.Round(PerfectTransitionHandler.SlowestTimeScale, 3)), (0.008, 0.181), (0.092, 0.183), (0.175, 0.195), (0.258, 0.219),
+        (0.342, 0.260), (0.425, 0.330), (0.508, 0.455), (0.558, 0.581), (0.592, 0.703), (0.625, 0.873), (0.642, 0.984), (0.658, 1.0));
+
+    /// <summary>
+    /// The pitch of the level-up sound: at 1 until the level-up's slow-down starts, then its
+    /// <see cref="LevelProgress.SlowDownSteps"/> steps of (1 − step/steps)², one a frame, down to standstill.
     /// </summary>
     public static PitchPath LevelUpPath { get; } = MakeLevelUpPath();
 
@@ -48,24 +57,42 @@ public static class SoundPresets
     });
 
     /// <summary>
-    /// A crunchy burst for a block breaking apart: a mid-range knock and a crackle whose weight sits above
-    /// 150 Hz, where small speakers still play it.
+    /// A block breaking apart: a knock with a body between 150 and 400 Hz, a crackle of short grains kept
+    /// between 300 Hz and 4 kHz, and a soft snap at the start; little above 4 kHz, so it reads as a break and
+    /// not as static, and little below 150 Hz, where small speakers play nothing.
     /// </summary>
     public static AudioClip BlockExplosion(SoundSynth synth) => Recipe(synth, "BlockExplosion", 0.45f, () =>
     {
-        float[] crack = synth.LowPass(synth.HighPass(synth.HighPass(synth.Noise(0.45f, 11, 0.8f), 250f), 250f), 7000f, 900f);
-        synth.Shape(crack, new Envelope(0.002f, 0.34f, 0.1f, 0.1f));
-        float[] knock = synth.Shape(synth.Sweep(Waveform.Triangle, 520f, 190f, 0.22f, 0.4f), new Envelope(0.002f, 0.18f, 0f, 0.04f));
-        float[] snap = synth.Shape(synth.HighPass(synth.Noise(0.03f, 5, 0.5f), 2000f), Envelope.Blip);
-        return SoundSynth.Mix(crack, knock, snap);
+        float[] body = SoundSynth.Mix(
+            synth.Shape(synth.Sweep(Waveform.Sine, 360f, 165f, 0.32f, 0.4f), new Envelope(0.004f, 0.26f, 0.15f, 0.06f)),
+            synth.Shape(synth.Sweep(Waveform.Triangle, 720f, 330f, 0.16f, 0.14f), new Envelope(0.003f, 0.12f, 0f, 0.03f)));
+        float[] crackle = BandLimited(synth, Grains(synth, 0.42f, 29, 70), 320, 3600);
+        float[] snap = BandLimited(synth, synth.Shape(synth.Noise(0.02f, 5, 0.6f), Envelope.Blip), 900, 3800);
+        // Rounding off the first peaks lets the break sound as loud as the other effects under the same ceiling.
+        float[] mix = SoundSynth.Normalize(SoundSynth.Mix(body, SoundSynth.Gain(crackle, 0.9f), SoundSynth.Gain(snap, 0.3f)), 1f);
+        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(2f * mix[i]);
+        return mix;
     });
 
-    /// <summary>A quick up-going arpeggio; each <paramref name="step"/> of a combo starts two semitones higher.</summary>
+    /// <summary>
+    /// The combo sound of each consecutive combo break: <see cref="ComboStepCount"/> quick up-going arpeggios,
+    /// each a step of the major scale above the one before.
+    /// </summary>
+    public static AudioClip[] ComboSteps(SoundSynth synth)
+    {
+        var steps = new AudioClip[ComboStepCount];
+        for (int i = 0; i < steps.Length; i++) steps[i] = Combo(synth, i);
+        return steps;
+    }
+
+    /// <summary>A quick up-going arpeggio on C5; each <paramref name="step"/> of a combo starts a scale step higher.</summary>
     public static AudioClip Combo(SoundSynth synth, int step = 0)
     {
         const float Echo = 0.09f;
-        int root = SoundSynth.NoteNumber("C5") + 2 * Math.Clamp(step, 0, 12);
-        return Recipe(synth, step == 0 ? "Combo" : $"Combo{step}", 0.26f + 2 * Echo, () =>
+        ReadOnlySpan<int> major = [0, 2, 4, 5, 7, 9, 11, 12];
+        int clamped = Math.Clamp(step, 0, major.Length - 1);
+        int root = SoundSynth.NoteNumber("C5") + major[clamped];
+        return Recipe(synth, clamped == 0 ? "Combo" : $"Combo{clamped}", 0.26f + 2 * Echo, () =>
         {
             float[] notes = SoundSynth.Concat(ComboNote(synth, root, 0.05f), ComboNote(synth, root + 4, 0.05f), ComboNote(synth, root + 7, 0.16f));
             return synth.Echo(notes, Echo, 0.35f, 2);
@@ -145,7 +172,8 @@ public static class SoundPresets
     {
         var phrase = new MusicPhrase(synth, beatsPerMinute: 200, beats: 8);
         phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.35f, legato: 1f).Notes("G4 E4 C4 G3:5");
-        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.2f).Notes("-:3 C3+G3:5");
+        // The closing chord sits above 200 Hz, where a laptop's speakers still play it.
+        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.2f).Notes("-:3 G3+C4+E4:5");
         return Leveled(synth, phrase.Build("GameOver", loop: false));
     }
 
@@ -156,21 +184,6 @@ public static class SoundPresets
         phrase.Voice(Waveform.Square, Envelope.Pluck, 0.2f).Notes("C5 E5 G5 E5 G5 C6:5");
         phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.25f).Notes("C4:2 G3:2 C4:6");
         return Leveled(synth, phrase.Build("Jingle", loop: false));
-    }
-
-    /// <summary>A relaxed four-bar loop: soft chords, a walking bass, light drums.</summary>
-    public static AudioClip MusicLoop(SoundSynth synth)
-    {
-        var phrase = new MusicPhrase(synth, beatsPerMinute: 104, beats: 16);
-        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.16f, legato: 1f)
-            .Notes("C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4");
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.3f)
-            .Notes("C3:1.5 C3:0.5 G2:2 A2:1.5 A2:0.5 E2:2 F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2");
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.12f)
-            .Notes("-:0.5 E5:0.5 G5 -:2 -:0.5 E5:0.5 C5 -:2 -:0.5 A4:0.5 C5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 -:2");
-        MusicVoice drums = phrase.Drums(0.14f);
-        for (int bar = 0; bar < 4; bar++) drums.Notes("C2:0.5 C8:0.5 A5:0.5 C8:0.5 C2:0.5 C8:0.5 A5:0.5 C8:0.5");
-        return phrase.Build("Music");
     }
 
     /// <summary>
@@ -194,6 +207,48 @@ public static class SoundPresets
     private static AudioClip Leveled(SoundSynth synth, AudioClip clip) =>
         new(clip.Name, clip.SampleRate, clip.SampleCount, () => Level(clip.Samples, synth.SampleRate));
 
+    // Short noise bursts, dense at first and thinning out, each with its own random level: a crackle.
+    private static float[] Grains(SoundSynth synth, float seconds, int seed, int count)
+    {
+        var samples = new float[synth.SampleCount(seconds)];
+        float[] noise = synth.Noise(seconds, seed, 1f);
+        uint state = (uint)seed * 2654435761u;
+        float Next()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return state / (float)uint.MaxValue;
+        }
+        for (int g = 0; g < count; g++)
+        {
+            float at = seconds * 0.85f * MathF.Pow(Next(), 1.3f), length = 0.003f + 0.007f * Next(), level = 0.3f + 0.7f * Next();
+            level *= 1f - 0.8f * at / seconds;
+            int from = synth.SampleCount(at), to = Math.Min(samples.Length, from + synth.SampleCount(length));
+            for (int i = from; i < to; i++)
+            {
+                float t = (i - from) / (float)Math.Max(to - from, 1);
+                samples[i] += level * noise[i] * MathF.Sin(MathF.PI * t);
+            }
+        }
+        return samples;
+    }
+
+    // Two resonance-free two-pole stages each side: 24 dB an octave outside the band.
+    private static float[] BandLimited(SoundSynth synth, float[] samples, double lowHz, double highHz)
+    {
+        var low1 = new StateVariableFilter(synth.SampleRate);
+        var low2 = new StateVariableFilter(synth.SampleRate);
+        var high1 = new StateVariableFilter(synth.SampleRate);
+        var high2 = new StateVariableFilter(synth.SampleRate);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double x = high2.HighPass(high1.HighPass(samples[i], lowHz, 0.707), lowHz, 0.707);
+            samples[i] = (float)low2.LowPass(low1.LowPass(x, highHz, 0.707), highHz, 0.707);
+        }
+        return samples;
+    }
+
     private static float[] ComboNote(SoundSynth synth, int midi, float seconds)
     {
         float hz = SoundSynth.MidiFrequency(midi);
@@ -204,11 +259,14 @@ public static class SoundPresets
     private static PitchPath MakeLevelUpPath()
     {
         const double Frame = 1.0 / 60;
-        const int Held = 20, Steps = 50;
+        // Frames from the sound's start to the slow-down's first step: the finish line's wait, then a frame for
+        // the level-up to reach the progress bar's update and one for the time scale to reach the sound.
+        int held = (int)Math.Round(LevelUpViewManager.LevelUpDelay / Frame) + 2;
+        const int Steps = LevelProgress.SlowDownSteps;
         var points = new (double, double)[Steps + 2];
         points[0] = (0, 1);
-        points[1] = ((Held - 0.5) * Frame, 1);
-        for (int k = 1; k <= Steps; k++) points[k + 1] = ((Held + k - 0.5) * Frame, Math.Pow(1 - k / (double)Steps, 2));
+        points[1] = ((held - 0.5) * Frame, 1);
+        for (int k = 1; k <= Steps; k++) points[k + 1] = ((held + k - 0.5) * Frame, Math.Pow(1 - k / (double)Steps, 2));
         return new PitchPath(points);
     }
 }
