@@ -10,11 +10,11 @@ public static class TestAdsConfig
     {
         var options = new TestAdsOptions();
         if (o is null) return options;
-        options.FillRate = o.Number("fillRate", options.FillRate, 0f, 1f);
-        options.LoadDelaySeconds = o.Number("loadDelaySeconds", options.LoadDelaySeconds, 0f, 600f, " of seconds");
-        options.InitDelaySeconds = o.Number("initDelaySeconds", options.InitDelaySeconds, 0f, 600f, " of seconds");
-        options.InterstitialSeconds = o.Number("interstitialSeconds", options.InterstitialSeconds, 0f, 600f, " of seconds");
-        options.RewardedSeconds = o.Number("rewardedSeconds", options.RewardedSeconds, 0f, 600f, " of seconds");
+        options.FillRate = o.Number("fillRate", options.FillRate, 0f, TestAdsOptions.MaxFillRate);
+        options.LoadDelaySeconds = o.Number("loadDelaySeconds", options.LoadDelaySeconds, 0f, TestAdsOptions.MaxWaitSeconds, " of seconds");
+        options.InitDelaySeconds = o.Number("initDelaySeconds", options.InitDelaySeconds, 0f, TestAdsOptions.MaxWaitSeconds, " of seconds");
+        options.InterstitialSeconds = o.Number("interstitialSeconds", options.InterstitialSeconds, 0f, TestAdsOptions.MaxWaitSeconds, " of seconds");
+        options.RewardedSeconds = o.Number("rewardedSeconds", options.RewardedSeconds, 0f, TestAdsOptions.MaxWaitSeconds, " of seconds");
         options.NoFillCode = o.Integer("noFillCode", options.NoFillCode, int.MinValue, int.MaxValue);
         options.LearnMoreUrl = o.Text("learnMoreUrl", options.LearnMoreUrl, check: ConsentConfig.CheckUrl);
         o.Finish();
