@@ -13,6 +13,9 @@ namespace Snakeline.Game.Progress;
 /// </summary>
 public sealed class LevelProgress : Component
 {
+    /// <summary>Frames the level-up's slow-down takes from full speed to standstill, one step a frame.</summary>
+    public const int SlowDownSteps = 50;
+
     // Absorbs float rounding in the summed steps: fifty steps of 0.02 reach 0.
     private const float StepTolerance = 1e-5f;
 
@@ -27,7 +30,7 @@ public sealed class LevelProgress : Component
     public BackgroundColor? backgroundColor;
     public LevelManager? _levelManager;
     public GameState? _gameState;
-    public float fadeInStep = 0.02f;
+    public float fadeInStep = 1f / SlowDownSteps;
     public float fadeOutStep = 0.02f;
     public AnimationCurve levelUpFadeIn = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public AnimationCurve levelUpFadeOut = AnimationCurve.Linear(0f, 0f, 1f, 1f);
