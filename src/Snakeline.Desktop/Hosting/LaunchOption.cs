@@ -57,11 +57,11 @@ public abstract class LaunchOption
 /// <summary>A launch option whose value is a <typeparamref name="T"/>; read it with <see cref="HostOptions.Get{T}"/>.</summary>
 public sealed class LaunchOption<T> : LaunchOption
 {
-    private readonly LaunchValue<T>? _value;
+    private readonly LaunchValue<T> _value;
     private readonly Func<GameLaunchOptions, T, GameLaunchOptions>? _toGame;
 
     internal LaunchOption(LaunchOptionDraft<T> draft, LaunchScope scope, int index, Func<GameLaunchOptions, T, GameLaunchOptions>? toGame)
-        : base(draft.Name, draft.Alias, draft.Value?.Placeholder ?? draft.Placeholder, draft.Help, scope, index)
+        : base(draft.Name, draft.Alias, draft.Value.Placeholder ?? draft.Placeholder, draft.Help, scope, index)
     {
         _value = draft.Value;
         _toGame = toGame;
@@ -75,25 +75,12 @@ public sealed class LaunchOption<T> : LaunchOption
 
     internal override bool TryRead(string text, bool fromRecording, out object? value, out string problem)
     {
-        value = null;
-        problem = string.Empty;
-        if (_value is null)
-        {
-            // A switch: on when given.
-            if (text.Length > 0)
-            {
-                problem = $"takes no value, not '{text}'";
-                return false;
-            }
-            value = true;
-            return true;
-        }
-        if (!_value.TryRead(text, fromRecording, out T read, out problem)) return false;
+        bool ok = _value.TryRead(text, fromRecording, out T read, out problem);
         value = read;
-        return true;
+        return ok;
     }
 
-    internal override string Write(object? value) => _value is null ? string.Empty : _value.Write((T)value!);
+    internal override string Write(object? value) => _value.Write((T)value!);
 
     internal override GameLaunchOptions ToGame(GameLaunchOptions game, object? value) => _toGame is null ? game : _toGame(game, (T)value!);
 }

@@ -6,11 +6,11 @@ namespace Snakeline.Desktop;
 /// A launch option not yet declared: it becomes one only once it says whether a recording carries it
 /// (<see cref="Recorded"/>) or not (<see cref="HostOnly"/>), so no option can leave that open.
 /// </summary>
-public sealed class LaunchOptionDraft<T>
+internal sealed class LaunchOptionDraft<T>
 {
     private readonly List<LaunchOption> _declared;
 
-    internal LaunchOptionDraft(List<LaunchOption> declared, string name, string? alias, string? placeholder, string help, LaunchValue<T>? value, T defaultValue)
+    internal LaunchOptionDraft(List<LaunchOption> declared, string name, string? alias, string? placeholder, string help, LaunchValue<T> value, T defaultValue)
     {
         _declared = declared;
         Name = name;
@@ -25,14 +25,14 @@ public sealed class LaunchOptionDraft<T>
     internal string? Alias { get; }
     internal string? Placeholder { get; }
     internal string Help { get; }
-    internal LaunchValue<T>? Value { get; }
+    internal LaunchValue<T> Value { get; }
     internal T Default { get; }
 
     /// <summary>Carried by recordings; the game gets it through <paramref name="toGame"/>, or the host reads it itself when none is given.</summary>
-    public LaunchOption<T> Recorded(Func<GameLaunchOptions, T, GameLaunchOptions>? toGame = null) => Declare(LaunchScope.Recorded, toGame);
+    internal LaunchOption<T> Recorded(Func<GameLaunchOptions, T, GameLaunchOptions>? toGame = null) => Declare(LaunchScope.Recorded, toGame);
 
     /// <summary>The host's own; a recording leaves it out, and the game never sees it.</summary>
-    public LaunchOption<T> HostOnly() => Declare(LaunchScope.HostOnly, null);
+    internal LaunchOption<T> HostOnly() => Declare(LaunchScope.HostOnly, null);
 
     private LaunchOption<T> Declare(LaunchScope scope, Func<GameLaunchOptions, T, GameLaunchOptions>? toGame)
     {

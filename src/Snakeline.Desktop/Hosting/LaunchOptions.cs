@@ -109,7 +109,7 @@ public static class LaunchOptions
     public static LaunchOption? Find(string argument) => s_declared.Find(o => o.Name == argument || o.Alias == argument);
 
     private static LaunchOptionDraft<bool> Switch(string name, string help, string? alias = null) =>
-        new(s_declared, name, alias, null, help, null, false);
+        new(s_declared, name, alias, null, help, LaunchValues.Switch, false);
 
     private static LaunchOptionDraft<T> Option<T>(string name, string? placeholder, string help, LaunchValue<T> value, T defaultValue = default!) =>
         new(s_declared, name, null, placeholder, help, value, defaultValue);

@@ -32,6 +32,14 @@ internal sealed class LaunchValue<T>
 /// <summary>The kinds of value launch options take.</summary>
 internal static class LaunchValues
 {
+    /// <summary>No value: on when given ("" is what the command line passes, and a recording keeps).</summary>
+    public static LaunchValue<bool> Switch { get; } = new((string text, bool _, out bool on, out string problem) =>
+    {
+        on = text.Length == 0;
+        problem = on ? string.Empty : $"takes no value, not '{text}'";
+        return on;
+    }, _ => string.Empty);
+
     /// <summary>A whole number from <paramref name="min"/> up; a sign only where the range goes below 0.</summary>
     public static LaunchValue<int> Whole(int min = int.MinValue)
     {

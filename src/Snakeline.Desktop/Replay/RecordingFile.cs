@@ -28,7 +28,8 @@ internal static class RecordingFile
 
     private const byte TimeChanged = 1, PositionChanged = 2, PointerChanged = 4, ActionsChanged = 8, Paused = 16;
 
-    public static void Write(string path, Recording recording)
+    /// <param name="actions">The names of the frames' actions, in their order; the game's recorded actions unless given (tests).</param>
+    public static void Write(string path, Recording recording, IReadOnlyList<string>? actions = null)
     {
         byte[] body;
         using (var raw = new MemoryStream())
@@ -36,7 +37,7 @@ internal static class RecordingFile
             using (var deflate = new DeflateStream(raw, CompressionLevel.Optimal, leaveOpen: true))
             using (var writer = new BinaryWriter(deflate, Encoding.UTF8))
             {
-                WriteBody(writer, recording);
+                WriteBody(writer, recording, actions ?? GameActions.Table.Recorded.Select(a => a.Name).ToArray());
             }
             body = raw.ToArray();
         }
@@ -94,7 +95,7 @@ internal static class RecordingFile
         }
     }
 
-    private static void WriteBody(BinaryWriter w, Recording r)
+    private static void WriteBody(BinaryWriter w, Recording r, IReadOnlyList<string> actions)
     {
         List<(string Name, string Value)> options = r.Launch.RecordedText();
         w.Write(options.Count);
@@ -112,9 +113,8 @@ internal static class RecordingFile
             w.Write(bytes.Length);
             w.Write(bytes);
         }
-        IReadOnlyList<InputAction> actions = GameActions.Table.Recorded;
         w.Write(actions.Count);
-        foreach (InputAction action in actions) w.Write(action.Name);
+        foreach (string action in actions) w.Write(action);
         w.Write(r.Frames.Count);
         var previous = new RecordedFrame(0f, default, false);
         foreach (RecordedFrame f in r.Frames)

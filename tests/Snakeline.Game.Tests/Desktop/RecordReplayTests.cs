@@ -34,6 +34,31 @@ public class RecordReplayTests
         Assert.Equal(recordedSummary, replayedSummary);
     }
 
+    [Theory]
+    [InlineData("statistics,tap,back,screenshot", "")]
+    [InlineData("tap,back", "")]
+    [InlineData("tap,jump", "carries input of the action 'jump', which this build does not know")]
+    [InlineData("tap,tap", "is damaged: the action 'tap' is named twice")]
+    public void Actions_are_read_by_name_whatever_their_order_in_the_file(string named, string error)
+    {
+        using var files = new TempFolder();
+        string path = Path.Combine(files.Path, "run.slrec");
+        string[] actions = named.Split(',');
+        var recording = new Recording();
+        // Each named action pressed in a frame of its own, in the file's order.
+        for (int slot = 0; slot < actions.Length; slot++)
+            recording.Frames.Add(new RecordedFrame(1f / 60f, new Engine.InputFrame(default, 0, (ulong)Engine.InputFrame.DownBit << (slot * Engine.InputFrame.BitsPerAction)), false));
+        RecordingFile.Write(path, recording, actions);
+
+        if (error.Length > 0)
+        {
+            Assert.Equal(error, Assert.Throws<RecordingFormatException>(() => RecordingFile.Read(path)).Message);
+            return;
+        }
+        List<RecordedFrame> read = RecordingFile.Read(path).Frames;
+        Assert.Equal(actions, read.Select(f => GameActions.Table.Recorded.Single(a => f.Input.ActionBits(a.Slot) == Engine.InputFrame.DownBit).Name));
+    }
+
     private static HostOptions Launch(params string[] args)
     {
         Assert.True(HostOptionsParser.TryParse(args, out HostOptions options, out string error), error);
