@@ -19,6 +19,7 @@ public sealed class HostOptions
 
     private HostOptions(object?[] values) => _values = values;
 
+    /// <summary>The value of <paramref name="option"/> in this launch.</summary>
     public T Get<T>(LaunchOption<T> option) => (T)_values[option.Index]!;
 
     /// <summary>These options with <paramref name="option"/> set to <paramref name="value"/>.</summary>
