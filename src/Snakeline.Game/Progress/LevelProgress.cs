@@ -115,6 +115,10 @@ public sealed class LevelProgress : Component
         UpdateProgressBar(instantaneousUpdate: true);
         // A game over in the middle of the staging must not leave the next run's taps blocked.
         _isOnLevelUpProcess = false;
+        // Nor may its popup or its lit next-level badge outlive the run: the popup never stands beside the
+        // game-over screen.
+        if (IsPopupShown) levelUpPopup!.Hide();
+        UpdateLevelScores();
     }
 
     public void OnLevelUp(int levelIndex)
@@ -153,7 +157,9 @@ public sealed class LevelProgress : Component
             EndFades();
             return;
         }
-        if (!_gameState.IsInGame()) return;
+        // While the run's end is asked for (a second-chance offer holds the game still) the staging waits where
+        // it stands: the run must not move under the offer, nor the popup come up over it.
+        if (!_gameState.IsRunLive()) return;
         _fadeInProgress -= fadeInStep;
         SetTimeScale(levelUpFadeIn.Evaluate(_fadeInProgress));
         if (_fadeInProgress <= 0.5f + StepTolerance) _isOnLevelUpProcess = true;
@@ -178,7 +184,7 @@ public sealed class LevelProgress : Component
             EndFades();
             return;
         }
-        if (!_gameState.IsInGame()) return;
+        if (!_gameState.IsRunLive()) return;
         _fadeOutProgress += fadeOutStep;
         SetTimeScale(levelUpFadeOut.Evaluate(_fadeOutProgress));
         _isOnLevelUpProcess = false;
