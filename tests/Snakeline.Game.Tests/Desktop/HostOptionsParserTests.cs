@@ -92,6 +92,7 @@ public class HostOptionsParserTests
 
     [Theory]
     [InlineData("--help", "--headless")]
+    [InlineData("-h", "--headless")]
     [InlineData("--version", "--headless")]
     [InlineData("--check-screenshot", "shot.png", "--headless")]
     public void Help_the_version_and_the_screenshot_check_need_no_run_length(params string[] args) =>
