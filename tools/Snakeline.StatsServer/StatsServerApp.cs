@@ -14,13 +14,15 @@ public static class StatsServerApp
 
     /// <param name="port">The loopback port; 0 takes a free one (read it from the app's Urls once started).</param>
     /// <param name="remoteConfigFile">A JSON file served, as it is at each request, at /remote-config; none when null.</param>
-    public static WebApplication Build(int port, string dataFile, string? remoteConfigFile = null, TimeProvider? clock = null)
+    /// <param name="log">Hears the server's warnings and errors too (a test's, which checks them).</param>
+    public static WebApplication Build(int port, string dataFile, string? remoteConfigFile = null, TimeProvider? clock = null, ILoggerProvider? log = null)
     {
         clock ??= TimeProvider.System;
         // No command line or environment: the address is always the loopback one given here.
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>() });
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        if (log is not null) builder.Logging.AddProvider(log);
         builder.Services.AddSingleton(services => new ReportStore(dataFile, services.GetRequiredService<ILogger<ReportStore>>()));
         WebApplication app = builder.Build();
         // Read the file now, so a damaged line is reported at start rather than at the first report.
