@@ -9,7 +9,12 @@ namespace Snakeline.StatsServer;
 /// </summary>
 public static class StatsServerApp
 {
-    public const int DefaultPort = 5080;
+    /// <summary>
+    /// A free port, as the system hands it out: a fixed one would also take the reports of every other game run
+    /// on the machine, which all send to the game's default address.
+    /// </summary>
+    public const int DefaultPort = 0;
+
     public const string DefaultDataFile = "stats-reports.jsonl";
 
     /// <param name="port">The loopback port; 0 takes a free one (read it from the app's Urls once started).</param>
@@ -59,4 +64,8 @@ public static class StatsServerApp
 
     /// <summary>The address the app listens on, once started.</summary>
     public static string BaseAddress(WebApplication app) => app.Urls.First().TrimEnd('/') + "/";
+
+    /// <summary>The command that runs the game from the repository with its reports (and remote configuration) sent here.</summary>
+    public static string GameCommandLine(string baseAddress, bool remoteConfig) =>
+        $"dotnet run --project src/Snakeline.Desktop -- --stats-url {baseAddress}games/" + (remoteConfig ? $" --remote-config {baseAddress}remote-config" : string.Empty);
 }
