@@ -25,7 +25,7 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
         foreach (AudioSource? source in s.AudioSources)
         {
             if (source?.Clip is not { } clip) continue;
-            PitchPath? path = source == s.passingBetweenBlocks ? SoundPresets.SwooshPath : source == s.levelUp ? SoundPresets.LevelUpPath : null;
+            PitchPath? path = source == s.passingBetweenBlocks ? GameSounds.SwooshPath : source == s.levelUp ? GameSounds.LevelUpPath : null;
             clips.Add(new GameClip(source.Name, clip, source.Volume, path, source == s.backgroundMusicSource));
         }
         foreach (AudioClip step in s.comboSteps ?? [])

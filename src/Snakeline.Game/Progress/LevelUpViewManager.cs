@@ -10,6 +10,9 @@ namespace Snakeline.Game.Progress;
 /// <summary>Owns the finish line: placed ahead of the camera when the target is reached; crossing it commits the level-up.</summary>
 public sealed class LevelUpViewManager : Component
 {
+    /// <summary>Seconds from crossing the finish line, when the level-up sound and particles start, to the level-up itself.</summary>
+    public const float LevelUpDelay = 0.3f;
+
     public SoundManager? _soundManager;
     public LevelManager? _levelManager;
     public GameObject? _finishLine;
@@ -71,7 +74,7 @@ public sealed class LevelUpViewManager : Component
             }
             _soundManager?.PlayLevelUp();
         }
-        yield return new WaitForSeconds(0.3f);
+        yield return new WaitForSeconds(LevelUpDelay);
         if (_gameState is not null && _gameState.IsInGame()) _levelManager?.OnLevelUp();
     }
 
