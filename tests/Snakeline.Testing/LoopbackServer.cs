@@ -33,7 +33,7 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(LoopbackBehaviour behaviour)
     {
         _behaviour = behaviour;
-        _listener.Start();
+        Port = Start();
         _accepting = AcceptLoop();
     }
 
@@ -41,11 +41,11 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(IReadOnlyDictionary<string, (int Status, byte[] Body)> routes)
     {
         _routes = routes;
-        _listener.Start();
+        Port = Start();
         _accepting = AcceptLoop();
     }
 
-    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+    public int Port { get; }
 
     /// <summary>"http://127.0.0.1:port/".</summary>
     public string BaseUrl => $"http://127.0.0.1:{Port}/";
@@ -89,11 +89,18 @@ public sealed class LoopbackServer : IDisposable
             serving = _serving.ToArray();
         }
         stopped &= Task.WaitAll(serving, StopWait);
+        _stop.Dispose();
         lock (_faults)
         {
             if (!stopped) _faults.Add(new TimeoutException($"The loopback server on port {Port} did not stop within {StopWait.TotalSeconds:0} s."));
             if (_faults.Count > 0) throw new AggregateException($"The loopback server on port {Port} failed.", _faults);
         }
+    }
+
+    private int Start()
+    {
+        _listener.Start();
+        return ((IPEndPoint)_listener.LocalEndpoint).Port;
     }
 
     private async Task AcceptLoop()

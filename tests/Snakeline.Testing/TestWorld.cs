@@ -109,8 +109,7 @@ public sealed class TestWorld : IDisposable
 
     private void ThrowOnErrors()
     {
-        string[] errors = _errors.Lines;
-        if (FailOnErrors && errors.Length > 0) throw new InvalidOperationException("The engine logged an error: " + errors[0]);
+        if (FailOnErrors && _errors.First is { } first) throw new InvalidOperationException("The engine logged an error: " + first);
     }
 
     // The errors from the world's first line on; lines may come from worker threads.
@@ -123,6 +122,14 @@ public sealed class TestWorld : IDisposable
             get
             {
                 lock (_lines) return _lines.ToArray();
+            }
+        }
+
+        public string? First
+        {
+            get
+            {
+                lock (_lines) return _lines.Count > 0 ? _lines[0] : null;
             }
         }
 
