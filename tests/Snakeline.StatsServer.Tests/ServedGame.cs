@@ -51,8 +51,17 @@ internal sealed class ServedGame : IAsyncDisposable
             StatisticsBaseUrl = server.BaseAddress + "games/",
         };
         GameSession? game = null;
-        var test = new TestWorld(withDataFolder: true, network: true, makeWorld: options => (game = GameSession.Create(options, new GameLaunchOptions { Services = services })).World);
-        return new ServedGame(folder, server, test, game!);
+        try
+        {
+            var test = new TestWorld(withDataFolder: true, network: true, makeWorld: options => (game = GameSession.Create(options, new GameLaunchOptions { Services = services })).World);
+            return new ServedGame(folder, server, test, game!);
+        }
+        catch
+        {
+            await server.DisposeAsync();
+            folder.Dispose();
+            throw;
+        }
     }
 
     // The world was made in an async start, which leaves it current only there: each step makes it current again
