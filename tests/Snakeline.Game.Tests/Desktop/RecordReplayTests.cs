@@ -13,8 +13,10 @@ public class RecordReplayTests
     {
         using var folder = new TempFolder();
         using var files = new TempFolder();
+        // The level-ups' reports go to a server of the test's own, never to the default address.
+        using var stats = new LoopbackServer(LoopbackBehaviour.Ok);
         GameContent content = GameContent.Load();
-        HostOptions play = Launch("--headless", "--autoplay", "--seed", "6", "--consent", "accept", "--seconds", "40");
+        HostOptions play = Launch("--headless", "--autoplay", "--seed", "6", "--consent", "accept", "--seconds", "40", "--stats-url", stats.BaseUrl + "games/");
         // A first session leaves progress behind, so the recorded one starts from saved files.
         HeadlessRunner.Play(play, folder.Path, content, Tape.None);
         string path = Path.Combine(files.Path, "run.slrec");
