@@ -65,10 +65,10 @@ internal sealed class SceneStart : IDisposable
         {
             IAudioBackend audio = DeviceAudioBackend.Create();
             var platform = new DesktopPlatform(dataFolder, width, height, dpi);
-            if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            if (options.Get(LaunchOptions.Internet) is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
             var worldOptions = new WorldOptions
             {
-                Seed = options.Seed, DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
+                Seed = options.Get(LaunchOptions.Seed), DataFolder = dataFolder, AudioBackend = audio, Platform = platform,
                 RealClock = tape.RealClock ?? new StopwatchRealClock(), UtcClock = tape.UtcClock, ScreenWidth = width, ScreenHeight = height, LogSinks = log.Sinks,
                 InputDevice = new InputReader(width, height),
             };
