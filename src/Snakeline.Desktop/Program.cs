@@ -8,22 +8,22 @@ Console.SetError(new FailSafeWriter(Console.Error));
 if (!HostOptionsParser.TryParse(args, out HostOptions options, out string error))
 {
     Console.Error.WriteLine($"snakeline: {LogText.Escape(error)}");
-    Console.Error.WriteLine(HostOptions.Usage);
+    Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
-if (options.ShowVersion)
+if (options.Get(LaunchOptions.ShowVersion))
 {
     Console.Out.WriteLine(BuildInfo.Line);
     return 0;
 }
-if (options.Help)
+if (options.Get(LaunchOptions.Help))
 {
     Console.Out.WriteLine(BuildInfo.Line);
-    Console.Out.WriteLine(HostOptions.Usage);
+    Console.Out.WriteLine(LaunchOptions.Usage);
     Console.Out.WriteLine($"Saved files and the log: {DataFolderLocator.Resolve(null)}");
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheck.Run(picture);
+if (options.Get(LaunchOptions.CheckScreenshot) is { } picture) return ScreenshotCheck.Run(picture);
 
 // The game does not start on broken content: say what is wrong, where, and stop.
 GameContent content = GameContent.Load();
@@ -34,9 +34,9 @@ if (options.Scene == SceneChoice.Game && !content.IsValid)
     return 3;
 }
 
-string dataFolder = DataFolderLocator.Resolve(options.DataDir);
+string dataFolder = DataFolderLocator.Resolve(options.Get(LaunchOptions.DataDir));
 Tape tape = Tape.None;
-if (options.Replay is { } replayPath)
+if (options.Get(LaunchOptions.ReplayFile) is { } replayPath)
 {
     Replay replay;
     try
@@ -52,15 +52,11 @@ if (options.Replay is { } replayPath)
     dataFolder = replay.DataFolder;
     tape = Tape.Replaying(replay);
 }
-else if (options.Record is { } recordPath)
-{
-    tape = Tape.Recording(Recorder.Start(recordPath, options, dataFolder, DateTime.UtcNow));
-}
 // One running game owns a data folder: a second launch on it would write the same saves.
 using DataFolderLock folderLock = DataFolderLock.Acquire(dataFolder);
 if (folderLock.IsHeldElsewhere) return SecondLaunchNotice.Show(options, dataFolder);
 if (folderLock.Problem is { } unclaimed) Console.Error.WriteLine($"snakeline: warning: {LogText.Escape(unclaimed)}; playing on without the claim.");
-if (options.ResetAdvertisingId)
+if (options.Get(LaunchOptions.ResetAdvertisingId))
 {
     try
     {
@@ -73,9 +69,11 @@ if (options.ResetAdvertisingId)
         return 1;
     }
 }
+// The recording keeps the saves the run starts from: after the advertising identifier was reset.
+if (options.Get(LaunchOptions.RecordFile) is { } recordPath) tape = Tape.Recording(Recorder.Start(recordPath, options, dataFolder, DateTime.UtcNow));
 try
 {
-    return options.Headless ? HeadlessRunner.Run(options, dataFolder, content, tape) : WindowRunner.Run(options, dataFolder, content, tape);
+    return options.Get(LaunchOptions.Headless) ? HeadlessRunner.Run(options, dataFolder, content, tape) : WindowRunner.Run(options, dataFolder, content, tape);
 }
 finally
 {

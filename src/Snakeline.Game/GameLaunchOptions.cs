@@ -3,7 +3,7 @@ using Snakeline.Game.Scene;
 namespace Snakeline.Game;
 
 /// <summary>What the host asks of the game besides the world's own options.</summary>
-public sealed class GameLaunchOptions
+public sealed record GameLaunchOptions
 {
     /// <summary>A bot presses the tap input the way a player would.</summary>
     public bool Autoplay { get; init; }

@@ -52,6 +52,7 @@ public class StatsServerTests
 
         await using RunningServer again = await RunningServer.StartAsync(folder);
         Assert.Equal("a", Assert.Single(again.Reports).Parameter("game_id"));
+        Assert.Contains(": line 2 skipped: ", Assert.Single(again.Warnings));
     }
 
     [Theory]

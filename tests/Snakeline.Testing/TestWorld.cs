@@ -4,27 +4,39 @@ namespace Snakeline.Testing;
 
 /// <summary>
 /// A headless world for tests: fixed 1/60 s frames, a seeded random source, a settable UTC clock, a log
-/// kept in memory, and optionally a data folder of its own. Any error the engine logs fails the test.
+/// kept in memory, and optionally a data folder of its own. Any error the engine logs fails the test. It has
+/// no network unless asked: every HTTP GET fails at once, unsent, so no test reaches a server it did not start
+/// (the game's default statistics address included).
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
+    /// <summary>The error every HTTP GET of a world without network answers with.</summary>
+    public const string NoNetwork = "a test world has no network (a test that starts a server of its own asks for it)";
+
     private readonly TempFolder? _folder;
-    private readonly List<string> _errors = new();
+    private readonly ErrorSink _errors = new();
 
     /// <param name="audioBackend">Plays the world's sounds instead of <see cref="Audio"/>, which then hears nothing.</param>
     /// <param name="inputDevice">Reports input at every frame's start the way a window's mouse and keys do.</param>
+    /// <param name="network">HTTP goes out for real, for a test that talks to a loopback server of its own.</param>
+    /// <param name="makeWorld">Makes the world from the test's options (a game session does); a bare world when null.</param>
     public TestWorld(int seed = 1, bool withDataFolder = false, string? dataFolder = null, DateTime? utcStart = null, bool failOnErrors = true,
-        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null)
+        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null, bool network = false, Func<WorldOptions, World>? makeWorld = null)
     {
         if (withDataFolder && dataFolder is null) _folder = new TempFolder();
         DataFolder = dataFolder ?? _folder?.Path;
         Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         Audio = new HeadlessAudioBackend();
-        World = new World(new WorldOptions { Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = audioBackend ?? Audio, InputDevice = inputDevice });
         Log = new MemoryLogSink();
-        World.Log.AddSink(Log);
         FailOnErrors = failOnErrors;
-        World.Log.ErrorLogged += line => _errors.Add(line);
+        var platform = new HeadlessPlatform(DataFolder);
+        if (!network) platform.HttpHandler = static (_, _) => Task.FromResult(new HttpResult(0, string.Empty, NoNetwork));
+        var options = new WorldOptions
+        {
+            Seed = seed, DataFolder = DataFolder, UtcClock = Clock, AudioBackend = audioBackend ?? Audio, InputDevice = inputDevice,
+            Platform = platform, LogSinks = [Log, _errors],
+        };
+        World = makeWorld is null ? new World(options) : makeWorld(options);
         Host = new HeadlessHost(World);
     }
 
@@ -43,7 +55,7 @@ public sealed class TestWorld : IDisposable
     /// <summary>When set, a step after which the engine has logged an error throws.</summary>
     public bool FailOnErrors { get; set; }
 
-    public IReadOnlyList<string> Errors => _errors;
+    public IReadOnlyList<string> Errors => _errors.Lines;
 
     public GameObject Create(string name = "Test", Transform? parent = null) => new(World, name, parent);
 
@@ -97,6 +109,40 @@ public sealed class TestWorld : IDisposable
 
     private void ThrowOnErrors()
     {
-        if (FailOnErrors && _errors.Count > 0) throw new InvalidOperationException("The engine logged an error: " + _errors[0]);
+        if (FailOnErrors && _errors.First is { } first) throw new InvalidOperationException("The engine logged an error: " + first);
+    }
+
+    // The errors from the world's first line on; lines may come from worker threads.
+    private sealed class ErrorSink : ILogSink
+    {
+        private readonly List<string> _lines = new();
+
+        public string[] Lines
+        {
+            get
+            {
+                lock (_lines) return _lines.ToArray();
+            }
+        }
+
+        public string? First
+        {
+            get
+            {
+                lock (_lines) return _lines.Count > 0 ? _lines[0] : null;
+            }
+        }
+
+        public void Write(LogLevel level, string line)
+        {
+            if (level != LogLevel.Error) return;
+            lock (_lines) _lines.Add(line);
+        }
+
+        // Other lines are passed over without a copy: the allocation tests keep the log on.
+        public void Write(LogLevel level, ReadOnlySpan<char> line)
+        {
+            if (level == LogLevel.Error) Write(level, line.ToString());
+        }
     }
 }

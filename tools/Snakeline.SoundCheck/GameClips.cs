@@ -15,6 +15,10 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
         return SoundSynth.Gain(samples, Volume);
     }
 
+    /// <summary>The clip of the sound manager's source named <paramref name="source"/>.</summary>
+    public static GameClip Named(string source) =>
+        All().FirstOrDefault(c => c.Name == source) ?? throw new InvalidOperationException($"the game has no sound source {source}");
+
     /// <summary>Every clip of the game's sound manager: each source's clip, then the combo's rising steps and the music's phrases.</summary>
     public static IReadOnlyList<GameClip> All()
     {
@@ -25,7 +29,7 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
         foreach (AudioSource? source in s.AudioSources)
         {
             if (source?.Clip is not { } clip) continue;
-            PitchPath? path = source == s.passingBetweenBlocks ? SoundPresets.SwooshPath : source == s.levelUp ? SoundPresets.LevelUpPath : null;
+            PitchPath? path = source == s.passingBetweenBlocks ? GameSounds.SwooshPath : source == s.levelUp ? GameSounds.LevelUpPath : null;
             clips.Add(new GameClip(source.Name, clip, source.Volume, path, source == s.backgroundMusicSource));
         }
         foreach (AudioClip step in s.comboSteps ?? [])

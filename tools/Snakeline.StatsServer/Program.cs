@@ -27,7 +27,7 @@ for (int i = 0; i < args.Length; i++)
     else
     {
         Console.Error.WriteLine($"stats-server: unknown or incomplete option '{arg}'.");
-        Console.Error.WriteLine("Usage: Snakeline.StatsServer [--port N] [--data FILE] [--config FILE]   (listens on 127.0.0.1 only)");
+        Console.Error.WriteLine("Usage: Snakeline.StatsServer [--port N] [--data FILE] [--config FILE]   (listens on 127.0.0.1 only; a free port unless --port)");
         return 2;
     }
 }
@@ -35,8 +35,9 @@ for (int i = 0; i < args.Length; i++)
 WebApplication app = StatsServerApp.Build(port, dataFile, configFile);
 await app.StartAsync();
 string address = StatsServerApp.BaseAddress(app);
-Console.Out.WriteLine($"Snakeline statistics server on {address} (reports: {address}, kept in {Path.GetFullPath(dataFile)}).");
-Console.Out.WriteLine($"Point the game at it with --stats-url {address}games/ ; Ctrl+C stops.");
-if (configFile is not null) Console.Out.WriteLine($"Remote configuration from {Path.GetFullPath(configFile)}: --remote-config {address}remote-config");
+Console.Out.WriteLine($"Snakeline statistics server on {address}: the reports are listed there and kept in {Path.GetFullPath(dataFile)}.");
+if (configFile is not null) Console.Out.WriteLine($"Remote configuration from {Path.GetFullPath(configFile)} at {address}remote-config.");
+Console.Out.WriteLine("Run the game against it (from the repository; Ctrl+C stops the server):");
+Console.Out.WriteLine("  " + StatsServerApp.GameCommandLine(address, configFile is not null));
 await app.WaitForShutdownAsync();
 return 0;

@@ -9,18 +9,25 @@ namespace Snakeline.StatsServer;
 /// </summary>
 public static class StatsServerApp
 {
-    public const int DefaultPort = 5080;
+    /// <summary>
+    /// A free port, as the system hands it out: a fixed one would also take the reports of every other game run
+    /// on the machine, which all send to the game's default address.
+    /// </summary>
+    public const int DefaultPort = 0;
+
     public const string DefaultDataFile = "stats-reports.jsonl";
 
     /// <param name="port">The loopback port; 0 takes a free one (read it from the app's Urls once started).</param>
     /// <param name="remoteConfigFile">A JSON file served, as it is at each request, at /remote-config; none when null.</param>
-    public static WebApplication Build(int port, string dataFile, string? remoteConfigFile = null, TimeProvider? clock = null)
+    /// <param name="log">Hears the server's warnings and errors too (a test's, which checks them).</param>
+    public static WebApplication Build(int port, string dataFile, string? remoteConfigFile = null, TimeProvider? clock = null, ILoggerProvider? log = null)
     {
         clock ??= TimeProvider.System;
         // No command line or environment: the address is always the loopback one given here.
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>() });
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        if (log is not null) builder.Logging.AddProvider(log);
         builder.Services.AddSingleton(services => new ReportStore(dataFile, services.GetRequiredService<ILogger<ReportStore>>()));
         WebApplication app = builder.Build();
         // Read the file now, so a damaged line is reported at start rather than at the first report.
@@ -57,4 +64,8 @@ public static class StatsServerApp
 
     /// <summary>The address the app listens on, once started.</summary>
     public static string BaseAddress(WebApplication app) => app.Urls.First().TrimEnd('/') + "/";
+
+    /// <summary>The command that runs the game from the repository with its reports (and remote configuration) sent here.</summary>
+    public static string GameCommandLine(string baseAddress, bool remoteConfig) =>
+        $"dotnet run --project src/Snakeline.Desktop -- --stats-url {baseAddress}games/" + (remoteConfig ? $" --remote-config {baseAddress}remote-config" : string.Empty);
 }

@@ -20,16 +20,16 @@ internal static class HeadlessRunner
         var platform = new HeadlessPlatform(dataFolder);
         if (tape.Replay is { } recorded) platform.Dpi = recorded.Recording.Dpi;
         if (tape.Recorder is { } recorder) recorder.Dpi = platform.Dpi;
-        if (options.Internet is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        if (options.Get(LaunchOptions.Internet) is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         var worldOptions = new WorldOptions
         {
-            Seed = options.Seed, DataFolder = dataFolder, LogSinks = log.Sinks, Platform = platform, RealClock = tape.RealClock, UtcClock = tape.UtcClock,
+            Seed = options.Get(LaunchOptions.Seed), DataFolder = dataFolder, LogSinks = log.Sinks, Platform = platform, RealClock = tape.RealClock, UtcClock = tape.UtcClock,
         };
         using HostedScene scene = HostedScene.Create(options, worldOptions, content);
         World world = scene.World;
         var host = new HeadlessHost(world);
-        var stats = options.Stats ? new FrameStats() : null;
-        int frames = options.Frames ?? (int)Math.Ceiling(options.Seconds!.Value / host.FrameTime - 1e-4);
+        var stats = options.Get(LaunchOptions.Stats) ? new FrameStats() : null;
+        int frames = options.Get(LaunchOptions.Frames) ?? (int)Math.Ceiling(options.Get(LaunchOptions.Seconds)!.Value / host.FrameTime - 1e-4);
         if (tape.Replay is { } replay)
         {
             while (!replay.IsFinished && !world.QuitRequested)

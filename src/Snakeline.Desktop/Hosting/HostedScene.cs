@@ -1,7 +1,6 @@
 using Snakeline.Engine;
 using Snakeline.Game;
 using Snakeline.Game.Content;
-using Snakeline.Game.Scene;
 
 namespace Snakeline.Desktop;
 
@@ -28,16 +27,7 @@ internal sealed class HostedScene : IDisposable
     {
         if (options.Scene == SceneChoice.Game)
         {
-            GameSession session = GameSession.Create(worldOptions, new GameLaunchOptions
-            {
-                Autoplay = options.Autoplay,
-                Services = new ServiceOptions
-                {
-                    ConsentAnswer = options.Consent, Ads = options.Ads,
-                    FillRate = options.FillRate, LoadDelaySeconds = options.AdLoadDelay,
-                    StatisticsBaseUrl = options.StatisticsBaseUrl, RemoteConfigSource = options.RemoteConfigSource,
-                },
-            }, content);
+            GameSession session = GameSession.Create(worldOptions, options.Game, content);
             return new HostedScene(session.World, session.DescribeRun, session, null);
         }
         var world = new World(worldOptions);

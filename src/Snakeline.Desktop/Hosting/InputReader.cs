@@ -5,11 +5,16 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// The window's mouse, keys and gamepads as the world's input device, with the mouse in canvas pixels. A
-/// gamepad's south face button taps and its east one is the back key; Alt+Enter is left to the window.
+/// The window's mouse, keyboard and gamepads as the world's input device, raw: every key and pad button the
+/// engine names, the mouse in canvas pixels. What they do is the game's action table's business.
 /// </summary>
 internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDevice
 {
+    private const int MaxGamepads = 4;
+
+    private static readonly KeyboardKey[] s_keys = Array.ConvertAll(Enum.GetValues<Key>(), RaylibKeys.Of);
+    private static readonly GamepadButton[] s_padButtons = Array.ConvertAll(Enum.GetValues<PadButton>(), RaylibKeys.Of);
+
     public void Report(InputState input)
     {
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
@@ -18,41 +23,26 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
         if (IsMouseButtonPressed(MouseButton.Left) && !IsMouseButtonDown(MouseButton.Left)) input.ReportPointer(pointer, true);
         input.ReportPointer(pointer, IsMouseButtonDown(MouseButton.Left));
 
-        // Space and A are the same tap; both keys are reported so the game may read either.
-        Button tap = Read(KeyboardKey.Space).Or(Read(KeyboardKey.A)).Or(Pad(GamepadButton.RightFaceDown));
-        Report(input, Key.A, tap);
-        Report(input, Key.Space, tap);
-        Report(input, Key.Escape, Read(KeyboardKey.Escape).Or(Pad(GamepadButton.RightFaceRight)));
-        Report(input, Key.Z, Read(KeyboardKey.Z));
-        Report(input, Key.Backspace, Read(KeyboardKey.Backspace));
-        Button enter = Read(KeyboardKey.Enter).Or(Read(KeyboardKey.KpEnter));
-        Report(input, Key.Enter, WindowControls.AltHeld ? default : enter);
-        Report(input, Key.S, Read(KeyboardKey.S));
-        Report(input, Key.F12, Read(KeyboardKey.F12));
-    }
-
-    private static Button Read(KeyboardKey key) => new(IsKeyPressed(key), IsKeyDown(key));
-
-    private static Button Pad(GamepadButton button)
-    {
-        var state = default(Button);
-        for (int pad = 0; pad < MaxGamepads; pad++)
+        for (int i = 0; i < s_keys.Length; i++)
         {
-            if (IsGamepadAvailable(pad)) state = state.Or(new Button(IsGamepadButtonPressed(pad, button), IsGamepadButtonDown(pad, button)));
+            bool pressed = IsKeyPressed(s_keys[i]), down = IsKeyDown(s_keys[i]);
+            if (pressed && !down) input.ReportKey((Key)i, true);
+            input.ReportKey((Key)i, down);
         }
-        return state;
-    }
 
-    private const int MaxGamepads = 4;
-
-    private static void Report(InputState input, Key key, Button button)
-    {
-        if (button.Pressed && !button.Down) input.ReportKey(key, true);
-        input.ReportKey(key, button.Down);
-    }
-
-    private readonly record struct Button(bool Pressed, bool Down)
-    {
-        public Button Or(Button other) => new(Pressed || other.Pressed, Down || other.Down);
+        int pads = 0;
+        for (int pad = 0; pad < MaxGamepads; pad++) pads |= IsGamepadAvailable(pad) ? 1 << pad : 0;
+        for (int i = 0; i < s_padButtons.Length; i++)
+        {
+            bool pressed = false, down = false;
+            for (int pad = 0; pad < MaxGamepads; pad++)
+            {
+                if ((pads & (1 << pad)) == 0) continue;
+                pressed |= IsGamepadButtonPressed(pad, s_padButtons[i]);
+                down |= IsGamepadButtonDown(pad, s_padButtons[i]);
+            }
+            if (pressed && !down) input.ReportPadButton((PadButton)i, true);
+            input.ReportPadButton((PadButton)i, down);
+        }
     }
 }

@@ -24,7 +24,7 @@ internal static class SecondLaunchNotice
     {
         Console.Error.WriteLine($"snakeline: Snakeline is already running with the data folder '{LogText.Escape(dataFolder)}', so this launch quits. "
                                 + "Go on in the open game, or start this one with --data-dir and a folder of its own.");
-        if (!options.Headless && DisplayProbe.Problem() is null) ShowWindow(options, dataFolder);
+        if (!options.Get(LaunchOptions.Headless) && DisplayProbe.Problem() is null) ShowWindow(options, dataFolder);
         return ExitCode;
     }
 
@@ -43,7 +43,7 @@ internal static class SecondLaunchNotice
             Font loaded = FontLoader.Load(bake, out bool isDefault, out _);
             // The built-in font needs raylib's own spacing between glyphs; a TTF's advances carry it.
             var font = new Face(loaded, isDefault ? 0.1f : 0f);
-            var limit = new RunLimit(options.Frames, options.Seconds);
+            var limit = new RunLimit(options.Get(LaunchOptions.Frames), options.Get(LaunchOptions.Seconds));
             string folder = Shorten(font, LogText.Escape(dataFolder), PathSize, Width - 2 * Margin);
             for (long frames = 0; !WindowShouldClose() && !IsDismissed() && !limit.IsReached(frames); frames++)
             {

@@ -5,17 +5,15 @@ using static Raylib_cs.Raylib;
 namespace Snakeline.Desktop;
 
 /// <summary>
-/// The desktop's window conventions: F11 or Alt+Enter switches between the window and borderless
-/// fullscreen (the canvas stays letterboxed in either), and the window's place and size are kept in the
-/// preference store and given back at the next launch.
+/// The desktop's window conventions: the fullscreen action (F11 or Alt+Enter) switches between the window
+/// and borderless fullscreen (the canvas stays letterboxed in either), and the window's place and size are
+/// kept in the preference store and given back at the next launch.
 /// </summary>
 internal sealed class WindowControls(int minWidth, int minHeight)
 {
     public const string XKey = "WindowX", YKey = "WindowY", WidthKey = "WindowWidth", HeightKey = "WindowHeight";
 
     private ScreenRect _windowed;
-
-    public static bool AltHeld => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
 
     public void Restore(PreferenceStore prefs, DebugLog log)
     {
@@ -27,10 +25,9 @@ internal sealed class WindowControls(int minWidth, int minHeight)
         if (place != saved) log.Info($"Window: the remembered place {saved} is moved to {place} to show on a monitor.");
     }
 
-    /// <summary>Once per frame, before the input is read.</summary>
-    public void Update(DebugLog log)
+    /// <summary>Once per frame, after it was drawn; <paramref name="toggle"/>: the fullscreen action went down in it.</summary>
+    public void Update(DebugLog log, bool toggle)
     {
-        bool toggle = IsKeyPressed(KeyboardKey.F11) || (AltHeld && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
         if (!IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = Current();
         if (!toggle) return;
         ToggleBorderlessWindowed();

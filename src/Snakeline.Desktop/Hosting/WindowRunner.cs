@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Snakeline.Engine;
+using Snakeline.Game;
 using Snakeline.Game.Content;
 using static Raylib_cs.Raylib;
 
@@ -59,9 +60,11 @@ internal static class WindowRunner
         world.Log.Info($"Font: {renderer.FontDescription}.");
         if (!renderer.IsLit) world.Log.Warning("The lit shader was rejected; drawing unlit.");
 
-        var limit = new RunLimit(options.Frames, options.FixedStep ? null : options.Seconds, options.FixedStep ? options.Seconds : null);
-        FrameStats? stats = options.Stats ? new FrameStats() : null;
-        var focus = new FocusPause(options.Autoplay);
+        bool fixedStep = options.Get(LaunchOptions.FixedStep), showFps = options.Get(LaunchOptions.ShowFps);
+        double? seconds = options.Get(LaunchOptions.Seconds);
+        var limit = new RunLimit(options.Get(LaunchOptions.Frames), fixedStep ? null : seconds, fixedStep ? seconds : null);
+        FrameStats? stats = options.Get(LaunchOptions.Stats) ? new FrameStats() : null;
+        var focus = new FocusPause(options.Get(LaunchOptions.Autoplay));
         int frameRate = -2;
         long frames = 0;
         int exitCode = 0;
@@ -69,7 +72,7 @@ internal static class WindowRunner
         void DrawPicture()
         {
             canvas.Begin(box);
-            renderer.Draw(world, canvas, options.ShowFps);
+            renderer.Draw(world, canvas, showFps);
             if (platform.TakePendingScreenshot() is { } requested) Save(canvas, box, requested, world.Log);
             canvas.End();
         }
@@ -77,7 +80,6 @@ internal static class WindowRunner
         while (!WindowShouldClose() && !world.QuitRequested && !limit.IsReached(frames))
         {
             frameRate = ApplyFrameRate(world, stats is not null, frameRate);
-            windowControls.Update(world.Log);
             box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), width, height);
             // Minimised, or unfocused after having had focus: the app is in the background, as on a phone.
             // A replay goes to the background only where the recorded run did.
@@ -87,19 +89,23 @@ internal static class WindowRunner
             // A paused world is drawn as it stands; a running one draws inside its frame, so the game's
             // own screenshots read the back buffer before it is presented.
             BeginDrawing();
+            bool stepped = !background;
             if (background) DrawPicture();
             else if (tape.Replay is { } replay)
             {
-                if (!replay.IsFinished) replay.Step(world, draw);
+                stepped = !replay.IsFinished;
+                if (stepped) replay.Step(world, draw);
             }
             else
             {
                 // A stall of over a second (a debugger, a suspended machine) advances the game by one second.
-                float frameTime = options.FixedStep ? HeadlessHost.DefaultFrameTime : Math.Min(GetFrameTime(), 1f);
+                float frameTime = fixedStep ? HeadlessHost.DefaultFrameTime : Math.Min(GetFrameTime(), 1f);
                 world.Step(frameTime, draw);
                 tape.Stepped(world, frameTime);
             }
             EndDrawing();
+            // The window's own action, read live also in a replay (a recording leaves it out).
+            windowControls.Update(world.Log, stepped && world.Input.WentDown(GameActions.Fullscreen));
             if (background) continue;
             frames++;
             stats?.FrameEnded();
@@ -108,18 +114,18 @@ internal static class WindowRunner
         windowControls.Remember(world.Prefs);
         world.Shutdown();
         if (!tape.Finish(world.Log)) exitCode = 1;
-        if (options.Screenshot is { } path)
+        if (options.Get(LaunchOptions.Screenshot) is { } path)
         {
             // The last frame is drawn once more, unchanged, and read before it is presented.
             BeginDrawing();
             canvas.Begin(box);
-            renderer.Draw(world, canvas, options.ShowFps);
+            renderer.Draw(world, canvas, showFps);
             if (!Save(canvas, box, path, world.Log)) exitCode = 1;
             canvas.End();
             EndDrawing();
         }
         // The summary is for scripted runs (a limit or a replay); a player's launch closes without a word.
-        if (options.Frames is not null || options.Seconds is not null || options.Replay is not null) Console.Out.WriteLine(scene.Describe());
+        if (options.HasLength || options.Get(LaunchOptions.ReplayFile) is not null) Console.Out.WriteLine(scene.Describe());
         if (stats is not null) Console.Error.WriteLine(stats.Report());
         return exitCode;
     }

@@ -27,12 +27,7 @@ internal sealed class Recorder
             string file = Path.Combine(dataFolder, name);
             if (File.Exists(file)) files.Add((name, File.ReadAllBytes(file)));
         }
-        return new Recorder(path, new Recording
-        {
-            Seed = options.Seed, Autoplay = options.Autoplay, Consent = options.Consent, Ads = options.Ads, FillRate = options.FillRate,
-            AdLoadDelay = options.AdLoadDelay, Internet = options.Internet, StatisticsBaseUrl = options.StatisticsBaseUrl,
-            RemoteConfigSource = options.RemoteConfigSource, UtcStartTicks = utcStart.Ticks, Files = files,
-        });
+        return new Recorder(path, new Recording { Launch = options, UtcStartTicks = utcStart.Ticks, Files = files });
     }
 
     /// <summary>The screen's dots per inch, once the host knows them.</summary>

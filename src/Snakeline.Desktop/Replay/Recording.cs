@@ -1,5 +1,3 @@
-using Snakeline.Game.Scene;
-
 namespace Snakeline.Desktop;
 
 /// <summary>
@@ -11,20 +9,16 @@ internal sealed class Recording
     /// <summary>The saved files a run starts from; a replay starts from the same ones, in a folder of its own.</summary>
     public static readonly string[] StartFiles = { "prefs.json", "consent.json", "advertising-id", "settings.json" };
 
-    public int Seed { get; init; } = 1;
-    public bool Autoplay { get; init; }
-    public bool? Consent { get; init; }
-    public AdsChoice Ads { get; init; } = AdsChoice.Test;
-    public float? FillRate { get; init; }
-    public float? AdLoadDelay { get; init; }
-    public bool? Internet { get; init; }
-    public string? StatisticsBaseUrl { get; init; }
-    public string? RemoteConfigSource { get; init; }
+    /// <summary>The launch; only its recorded options (<see cref="LaunchScope.Recorded"/>) are kept.</summary>
+    public HostOptions Launch { get; init; } = new();
+
     public long UtcStartTicks { get; init; }
 
     /// <summary>The screen's dots per inch the run saw (the banner's height follows them).</summary>
     public float Dpi { get; set; } = 96f;
     public List<(string Name, byte[] Bytes)> Files { get; init; } = new();
+
+    /// <summary>The frames, their actions in the order of the game's action table.</summary>
     public List<RecordedFrame> Frames { get; init; } = new();
 
     public DateTime UtcStart => new(UtcStartTicks, DateTimeKind.Utc);

@@ -3,29 +3,33 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Snakeline.Engine;
-using Snakeline.Game.Content;
-using Snakeline.Game.Scene;
+using Snakeline.Game;
 
 namespace Snakeline.Desktop;
 
 /// <summary>
 /// The recording file: "SLREC", a version byte, the deflated body's length and the body, then a SHA-256 of
-/// everything before it. Frames are stored as changes against the previous frame, so a steady stretch
-/// costs a byte or five per frame.
+/// everything before it. The body names what it holds: the recorded launch options by name and text, as the
+/// command line gives them, and the recorded actions by name, so options and actions added later leave the
+/// format as it is. Frames are stored as changes against the previous frame, so a steady stretch costs a byte
+/// or five per frame.
 /// </summary>
 internal static class RecordingFile
 {
-    public const byte Version = 1;
+    /// <summary>2: launch options and actions by name (1 had fixed fields and eight keys; its files are refused).</summary>
+    public const byte Version = 2;
     private static readonly byte[] Magic = "SLREC"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxFiles = 16;
+    private const int MaxOptions = 64;
     private const int MaxSavedFileBytes = 16 * 1024 * 1024;
     private const int MaxFrames = 60 * 60 * 60 * 24;
     private const long MaxRecordingBytes = 64L * 1024 * 1024;
 
-    private const byte TimeChanged = 1, PositionChanged = 2, PointerChanged = 4, KeysChanged = 8, Paused = 16;
+    private const byte TimeChanged = 1, PositionChanged = 2, PointerChanged = 4, ActionsChanged = 8, Paused = 16;
 
-    public static void Write(string path, Recording recording)
+    /// <param name="actions">The names of the frames' actions, in their order; the game's recorded actions unless given (tests).</param>
+    public static void Write(string path, Recording recording, IReadOnlyList<string>? actions = null)
     {
         byte[] body;
         using (var raw = new MemoryStream())
@@ -33,7 +37,7 @@ internal static class RecordingFile
             using (var deflate = new DeflateStream(raw, CompressionLevel.Optimal, leaveOpen: true))
             using (var writer = new BinaryWriter(deflate, Encoding.UTF8))
             {
-                WriteBody(writer, recording);
+                WriteBody(writer, recording, actions ?? GameActions.Table.Recorded.Select(a => a.Name).ToArray());
             }
             body = raw.ToArray();
         }
@@ -70,7 +74,8 @@ internal static class RecordingFile
         if (data.Length < Magic.Length || !data.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new RecordingFormatException("is not a Snakeline recording");
         if (data.Length < Magic.Length + 1) throw new RecordingFormatException("is truncated (no version)");
         byte version = data[Magic.Length];
-        if (version != Version) throw new RecordingFormatException($"is a recording of version {version}; this build replays version {Version}");
+        if (version != Version) throw new RecordingFormatException($"is a recording of version {version}; this build replays version {Version}"
+            + (version < Version ? " (record the run again with this build)" : ""));
         int headerLength = Magic.Length + 1 + 4;
         if (data.Length < headerLength + HashLength) throw new RecordingFormatException("is truncated");
         int bodyLength = BitConverter.ToInt32(data, Magic.Length + 1);
@@ -90,17 +95,15 @@ internal static class RecordingFile
         }
     }
 
-    private static void WriteBody(BinaryWriter w, Recording r)
+    private static void WriteBody(BinaryWriter w, Recording r, IReadOnlyList<string> actions)
     {
-        w.Write(r.Seed);
-        w.Write(r.Autoplay);
-        WriteOptional(w, r.Consent);
-        w.Write((byte)r.Ads);
-        WriteOptional(w, r.FillRate);
-        WriteOptional(w, r.AdLoadDelay);
-        WriteOptional(w, r.Internet);
-        w.Write(r.StatisticsBaseUrl ?? "");
-        w.Write(r.RemoteConfigSource ?? "");
+        List<(string Name, string Value)> options = r.Launch.RecordedText();
+        w.Write(options.Count);
+        foreach ((string name, string value) in options)
+        {
+            w.Write(name);
+            w.Write(value);
+        }
         w.Write(r.UtcStartTicks);
         w.Write(r.Dpi);
         w.Write(r.Files.Count);
@@ -110,6 +113,8 @@ internal static class RecordingFile
             w.Write(bytes.Length);
             w.Write(bytes);
         }
+        w.Write(actions.Count);
+        foreach (string action in actions) w.Write(action);
         w.Write(r.Frames.Count);
         var previous = new RecordedFrame(0f, default, false);
         foreach (RecordedFrame f in r.Frames)
@@ -118,7 +123,7 @@ internal static class RecordingFile
             if (f.DeltaTime != previous.DeltaTime) flags |= TimeChanged;
             if (f.Input.PointerPosition != previous.Input.PointerPosition) flags |= PositionChanged;
             if (f.Input.Pointer != previous.Input.Pointer) flags |= PointerChanged;
-            if (f.Input.Keys != previous.Input.Keys) flags |= KeysChanged;
+            if (f.Input.Actions != previous.Input.Actions) flags |= ActionsChanged;
             if (f.PausedBefore) flags |= Paused;
             w.Write(flags);
             if ((flags & TimeChanged) != 0) w.Write(f.DeltaTime);
@@ -128,28 +133,18 @@ internal static class RecordingFile
                 w.Write(f.Input.PointerPosition.Y);
             }
             if ((flags & PointerChanged) != 0) w.Write(f.Input.Pointer);
-            if ((flags & KeysChanged) != 0) w.Write(f.Input.Keys);
+            if ((flags & ActionsChanged) != 0) w.Write(f.Input.Actions);
             previous = f;
         }
     }
 
     private static Recording ReadBody(BinaryReader r)
     {
-        int seed = r.ReadInt32();
-        bool autoplay = r.ReadBoolean();
-        bool? consent = ReadOptionalBool(r);
-        byte ads = r.ReadByte();
-        if (!Enum.IsDefined((AdsChoice)ads)) throw new FormatException($"unknown ads choice {ads}");
-        float? fillRate = ReadOptionalFloat(r);
-        float? loadDelay = ReadOptionalFloat(r);
-        bool? internet = ReadOptionalBool(r);
-        // The launch options are checked as on the command line: a file from elsewhere must not pick the peers.
-        if (fillRate is float rate && !HostOptionsParser.IsFillRate(rate)) throw new FormatException($"fill rate {rate} is not from 0 to 1");
-        if (loadDelay is float delay && !HostOptionsParser.IsAdLoadDelay(delay)) throw new FormatException($"ad load delay {delay} is not from 0 to 600 s");
-        string statsUrl = r.ReadString();
-        if (statsUrl.Length > 0 && ServicesConfig.CheckBaseUrl(statsUrl) is { } badStats) throw new FormatException($"statistics address {badStats}");
-        string remoteConfig = r.ReadString();
-        if (ServicesConfig.CheckSource(remoteConfig) is { } badSource) throw new FormatException($"remote configuration source {badSource}");
+        int optionCount = Count(r.ReadInt32(), MaxOptions, "launch options");
+        var options = new List<(string, string)>(optionCount);
+        for (int i = 0; i < optionCount; i++) options.Add((r.ReadString(), r.ReadString()));
+        // Checked as on the command line: a file from elsewhere must not pick the peers.
+        HostOptions launch = HostOptionsParser.ReadRecorded(options, out string refused) ?? throw new RecordingFormatException(refused);
         long utcStart = r.ReadInt64();
         if (utcStart < DateTime.MinValue.Ticks || utcStart > DateTime.MaxValue.Ticks) throw new FormatException("start time out of range");
         float dpi = r.ReadSingle();
@@ -167,9 +162,11 @@ internal static class RecordingFile
             files.Add((name, bytes));
         }
 
+        ActionSlots slots = ActionSlots.Read(r);
         int frameCount = Count(r.ReadInt32(), MaxFrames, "frames");
         var frames = new List<RecordedFrame>(frameCount);
         var previous = new RecordedFrame(0f, default, false);
+        ulong recordedActions = previous.Input.Actions;
         for (int i = 0; i < frameCount; i++)
         {
             byte flags = r.ReadByte();
@@ -180,34 +177,52 @@ internal static class RecordingFile
             if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) throw new FormatException($"frame {i}: pointer position is not a number");
             byte pointer = (flags & PointerChanged) != 0 ? r.ReadByte() : previous.Input.Pointer;
             if (pointer > 7) throw new FormatException($"frame {i}: pointer state {pointer} is not valid");
-            uint keys = (flags & KeysChanged) != 0 ? r.ReadUInt32() : previous.Input.Keys;
-            var frame = new RecordedFrame(dt, new InputFrame(position, pointer, keys), (flags & Paused) != 0);
+            if ((flags & ActionsChanged) != 0) recordedActions = r.ReadUInt64();
+            if (!slots.Holds(recordedActions)) throw new FormatException($"frame {i}: input of actions the recording does not name");
+            var frame = new RecordedFrame(dt, new InputFrame(position, pointer, slots.ToTable(recordedActions)), (flags & Paused) != 0);
             frames.Add(frame);
             previous = frame;
         }
         if (r.BaseStream.ReadByte() != -1) throw new FormatException("data after the last frame");
-        return new Recording
-        {
-            Seed = seed, Autoplay = autoplay, Consent = consent, Ads = (AdsChoice)ads, FillRate = fillRate, AdLoadDelay = loadDelay,
-            Internet = internet, StatisticsBaseUrl = statsUrl.Length == 0 ? null : statsUrl, RemoteConfigSource = remoteConfig.Length == 0 ? null : remoteConfig,
-            UtcStartTicks = utcStart, Dpi = dpi, Files = files, Frames = frames,
-        };
+        return new Recording { Launch = launch, UtcStartTicks = utcStart, Dpi = dpi, Files = files, Frames = frames };
     }
 
     private static int Count(int value, int max, string what) =>
         value >= 0 && value <= max ? value : throw new FormatException($"{value} {what} is out of range");
 
-    private static void WriteOptional(BinaryWriter w, bool? value) => w.Write((sbyte)(value is null ? -1 : value.Value ? 1 : 0));
-
-    private static void WriteOptional(BinaryWriter w, float? value) => w.Write(value ?? float.NaN);
-
-    private static bool? ReadOptionalBool(BinaryReader r) => r.ReadSByte() switch
+    // Where each action the file names sits in this build's table: the file's order may be another build's.
+    private sealed class ActionSlots(int[] tableSlot)
     {
-        -1 => null,
-        0 => false,
-        1 => true,
-        var v => throw new FormatException($"{v} is not a yes, no or unset"),
-    };
+        private readonly ulong _named = tableSlot.Length == 0 ? 0 : ulong.MaxValue >> (64 - tableSlot.Length * InputFrame.BitsPerAction);
+        private readonly bool _inTableOrder = tableSlot.Select((slot, i) => slot == i).All(same => same);
 
-    private static float? ReadOptionalFloat(BinaryReader r) => r.ReadSingle() is var v && float.IsNaN(v) ? null : v;
+        public static ActionSlots Read(BinaryReader r)
+        {
+            int count = Count(r.ReadInt32(), InputActionTable.MaxRecorded, "actions");
+            var slots = new int[count];
+            for (int i = 0; i < count; i++)
+            {
+                string name = r.ReadString();
+                InputAction action = GameActions.Table.Find(name) is { IsRecorded: true } found ? found
+                    : throw new RecordingFormatException($"carries input of the action '{name}', which this build does not know");
+                if (Array.IndexOf(slots, action.Slot, 0, i) >= 0) throw new FormatException($"the action '{name}' is named twice");
+                slots[i] = action.Slot;
+            }
+            return new ActionSlots(slots);
+        }
+
+        public bool Holds(ulong actions) => (actions & ~_named) == 0;
+
+        public ulong ToTable(ulong actions)
+        {
+            if (_inTableOrder) return actions;
+            ulong moved = 0;
+            for (int i = 0; i < tableSlot.Length; i++)
+            {
+                ulong bits = (actions >> (i * InputFrame.BitsPerAction)) & 7u;
+                moved |= bits << (tableSlot[i] * InputFrame.BitsPerAction);
+            }
+            return moved;
+        }
+    }
 }

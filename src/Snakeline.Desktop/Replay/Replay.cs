@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game;
 
 namespace Snakeline.Desktop;
 
@@ -38,22 +39,15 @@ internal sealed class Replay : IDisposable
     }
 
     /// <summary>The options the recorded run was launched with, in place of those given now.</summary>
-    public HostOptions Apply(HostOptions options) => options with
-    {
-        Seed = Recording.Seed,
-        Autoplay = Recording.Autoplay,
-        Consent = Recording.Consent,
-        Ads = Recording.Ads,
-        FillRate = Recording.FillRate,
-        AdLoadDelay = Recording.AdLoadDelay,
-        Internet = Recording.Internet,
-        StatisticsBaseUrl = Recording.StatisticsBaseUrl,
-        RemoteConfigSource = Recording.RemoteConfigSource,
-        Frames = Recording.Frames.Count,
-        Seconds = null,
-        FixedStep = false,
-    };
-
+    /// <remarks>
+    /// The run lasts the recorded frames at their recorded times, and starts from the recorded saves, which the
+    /// advertising identifier's reset has already reached.
+    /// </remarks>
+    public HostOptions Apply(HostOptions options) => options.WithRecorded(Recording.Launch)
+        .With(LaunchOptions.Frames, Recording.Frames.Count)
+        .With(LaunchOptions.Seconds, null)
+        .With(LaunchOptions.FixedStep, false)
+        .With(LaunchOptions.ResetAdvertisingId, false);
 
     public void Dispose()
     {
@@ -85,7 +79,7 @@ internal sealed class Replay : IDisposable
             world.SetApplicationPaused(false);
         }
         _input = frame.Input;
-        world.Input.SetPlayback(_playback);
+        world.Input.SetPlayback(GameActions.Table, _playback);
         world.Step(frame.DeltaTime, draw);
     }
 }

@@ -1,4 +1,5 @@
 using Snakeline.Engine;
+using Snakeline.Game;
 
 namespace Snakeline.Desktop;
 
@@ -38,7 +39,7 @@ internal sealed class Tape
     }
 
     /// <summary>After a stepped frame: the recorder keeps it.</summary>
-    public void Stepped(World world, float deltaTime) => Recorder?.Frame(deltaTime, world.Input.Current);
+    public void Stepped(World world, float deltaTime) => Recorder?.Frame(deltaTime, world.Input.Capture(GameActions.Table));
 
     /// <summary>At the end of the run: the recording is written; false when that failed.</summary>
     public bool Finish(DebugLog log) => Recorder?.Save(log) ?? true;

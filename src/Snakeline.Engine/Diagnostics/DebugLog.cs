@@ -15,7 +15,7 @@ public sealed class DebugLog
     /// <summary>The global switch for informational lines and warnings.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Raised for every error, also while the log is switched off; the test harness fails on it.</summary>
+    /// <summary>Raised for every error, also while the log is switched off; the crash reporter hears errors through it.</summary>
     public event Action<string>? ErrorLogged;
 
     /// <summary>Errors written so far.</summary>

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Snakeline.Engine;
 
 /// <summary>
-/// The input of one frame as the game reads it: the pointer's position, and for the pointer and every key
-/// whether it is held, went down and went up. What a recording stores and a replay hands back.
+/// The input of one frame as a recording keeps it: the pointer's position and button, and for each recorded
+/// action of a table whether its keys or pad buttons held it, pressed it and let it go. The pointer's share
+/// of an action is not in <see cref="Actions"/>: it is read again from <see cref="Pointer"/>.
 /// </summary>
-public readonly record struct InputFrame(Vector2 PointerPosition, byte Pointer, uint Keys)
+public readonly record struct InputFrame(Vector2 PointerPosition, byte Pointer, ulong Actions)
 {
     /// <summary>Set in a button's bits while it is held.</summary>
     public const byte HeldBit = 1;
@@ -15,12 +16,12 @@ public readonly record struct InputFrame(Vector2 PointerPosition, byte Pointer, 
     /// <summary>Set in a button's bits in the frame it went up.</summary>
     public const byte UpBit = 4;
 
-    /// <summary>Bits per key in <see cref="Keys"/>.</summary>
-    public const int BitsPerKey = 3;
+    /// <summary>Bits per recorded action in <see cref="Actions"/>.</summary>
+    public const int BitsPerAction = 3;
 
     /// <summary>A button's bits from its three states.</summary>
     public static byte Bits(bool held, bool down, bool up) => (byte)((held ? HeldBit : 0) | (down ? DownBit : 0) | (up ? UpBit : 0));
 
-    /// <summary>The bits of <paramref name="key"/> in <see cref="Keys"/>.</summary>
-    public byte KeyBits(Key key) => (byte)((Keys >> ((int)key * BitsPerKey)) & 7u);
+    /// <summary>The bits of the recorded action in <paramref name="slot"/>.</summary>
+    public byte ActionBits(int slot) => (byte)((Actions >> (slot * BitsPerAction)) & 7u);
 }

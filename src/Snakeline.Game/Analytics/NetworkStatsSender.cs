@@ -13,7 +13,7 @@ namespace Snakeline.Game.Analytics;
 /// </summary>
 public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender, StatsReport>, StatsRequests.IOutcome
 {
-    /// <summary>The base address used when the settings give none: the development server on this machine.</summary>
+    /// <summary>The base address used when the settings give none: on this machine, where the development server listens with --port 5080.</summary>
     public const string DefaultBaseUrl = "http://127.0.0.1:5080/games/";
 
     /// <summary>Base address of the statistics server (a setting): https, or plain http to this machine; ends in "/games/".</summary>

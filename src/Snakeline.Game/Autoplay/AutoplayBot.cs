@@ -61,7 +61,7 @@ public sealed class AutoplayBot : Component, IInputDevice
     private RandomSource _random = new(1);
     private PointerStep _pointerStep;
     private Vector2 _pressedAt;
-    private Key? _keyToPress;
+    private InputAction? _actionToPress;
     private float _screenTime;
     private float _lastDecisionY = float.NegativeInfinity;
     private float _lastRiskY = float.NegativeInfinity;
@@ -109,8 +109,8 @@ public sealed class AutoplayBot : Component, IInputDevice
     /// <summary>Presses what the last frame decided: a click is held for one frame, a key tap is pressed and released.</summary>
     public void Report(InputState input)
     {
-        if (_keyToPress is Key key) input.PressKey(key);
-        _keyToPress = null;
+        if (_actionToPress is { } action) input.Press(action);
+        _actionToPress = null;
         if (_pointerStep == PointerStep.PressQueued)
         {
             input.ReportPointer(_pressedAt, true);
@@ -184,7 +184,7 @@ public sealed class AutoplayBot : Component, IInputDevice
         if (HandleServices()) return true;
         if (unlockAnnouncement is { IsShown: true })
         {
-            if (Waited()) _keyToPress = Key.Escape;
+            if (Waited()) _actionToPress = GameActions.Back;
             return true;
         }
         // Only while the popup's Continue shows on top: under the game-over screen a click there would
@@ -212,7 +212,7 @@ public sealed class AutoplayBot : Component, IInputDevice
         }
         if (dialogs is { OpenDialogs.Count: > 0 })
         {
-            if (Waited()) _keyToPress = Key.Escape;
+            if (Waited()) _actionToPress = GameActions.Back;
             return true;
         }
         if (ads is { IsFullScreenShowing: true })
@@ -257,7 +257,7 @@ public sealed class AutoplayBot : Component, IInputDevice
 
     private void Tap()
     {
-        _keyToPress = Key.A;
+        _actionToPress = GameActions.Tap;
         Taps++;
     }
 

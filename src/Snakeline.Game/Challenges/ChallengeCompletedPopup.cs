@@ -13,6 +13,7 @@ public sealed class ChallengeCompletedPopup : AnimatedPopup
     public SkinsPopup? _skinsPopup;
 
     private Action? _ok;
+    private bool _isHoldingTime;
 
     /// <summary>Shown, and OK not yet pressed.</summary>
     public bool IsShown => IsPresented;
@@ -28,11 +29,24 @@ public sealed class ChallengeCompletedPopup : AnimatedPopup
     /// <summary>The OK button and the back key.</summary>
     public void OnOkButtonClick() => Close();
 
-    protected override void OnShowFinished() => World.Time.TimeScale = 0f;
+    protected override void OnShowFinished()
+    {
+        _isHoldingTime = true;
+        World.Time.TimeScale = 0f;
+    }
 
     protected override void OnHideFinished()
     {
         if (_skinsPopup is not null) _skinsPopup.ShowAvailableNewSkin();
         else World.Time.TimeScale = 1f;
+        // The next queued announcement holds on; after the last one the game runs again.
+        _isHoldingTime = IsPresented;
+    }
+
+    // After the tweens: a slow motion from a crossing begun as the run started sets the time scale every
+    // frame, and would move the run on unseen under the announcement.
+    protected override void LateUpdate()
+    {
+        if (_isHoldingTime && World.Time.TimeScale != 0f) World.Time.TimeScale = 0f;
     }
 }

@@ -5,7 +5,7 @@ namespace Snakeline.Game.Challenges;
 
 /// <summary>
 /// Loads and checks the skins: a JSON array of at most <see cref="MaxSkins"/> skin objects (fields in
-/// <see cref="SkinRowReader"/>), each with a distinct cell number, one of them cell "1" (the skin a first
+/// <see cref="SkinFields"/>), each with a distinct cell number, one of them cell "1" (the skin a first
 /// launch wears). Never throws: problems come back in the result.
 /// </summary>
 public static class SkinTable
@@ -46,10 +46,15 @@ public static class SkinTable
             foreach (JsonElement element in root.EnumerateArray())
             {
                 string rowName = $"{name}: row {index}";
-                SkinRow? row = SkinRowReader.Read(element, ref rowName, errors, out int number);
-                if (number > 0 && !rowOfNumber.TryAdd(number, index))
-                    errors.Add($"{rowName}: field 'cell' is \"{number}\", already the cell of row {rowOfNumber[number]}");
-                if (row is not null) rows.Add(row);
+                if (element.ValueKind == JsonValueKind.Object && element.TryGetProperty("cell", out JsonElement cell) && SkinFields.CellNumber(cell) is int labelled)
+                    rowName += $" (skin {labelled})";
+                var at = new ContentPlace(rowName, errors);
+                var row = new SkinRow();
+                bool valid = ContentObject.ReadRow(element, SkinFields.All, at, "skin fields", ref row);
+                if (row.Number > 0 && !rowOfNumber.TryAdd(row.Number, index))
+                    at.Field("cell").Report($"is \"{row.Number}\", already the cell of row {rowOfNumber[row.Number]}");
+                // A skin without marks of its own colour has them in its base colour.
+                if (valid) rows.Add(element.TryGetProperty("patternColor", out _) ? row : row with { PatternColor = row.Color });
                 index++;
             }
             if (!rowOfNumber.ContainsKey(FirstSkin))

@@ -12,36 +12,23 @@ public sealed record AdsConfig(
 {
     public const int MaxSdkKeyLength = 86;
 
-    /// <summary>
-    /// Reads "maxSdkKey" (86 characters of the URL-safe Base64 alphabet), "googleAppId", "autoInitialize",
-    /// "sessionCountToShowInterstitial" and the units "banner", "interstitial", "rewarded", each a default
-    /// unit with an optional "custom" array of named units.
-    /// </summary>
-    public static AdsConfig Read(SettingsObject o)
-    {
-        var config = new AdsConfig(
-            o.Text("maxSdkKey", string.Empty, required: true, check: CheckKey),
-            o.Text("googleAppId", string.Empty),
-            o.Flag("autoInitialize", true),
-            o.Integer("sessionCountToShowInterstitial", 3, 0, 1000),
-            Units(o, "banner", isBanner: true),
-            Units(o, "interstitial", isBanner: false),
-            Units(o, "rewarded", isBanner: false));
-        o.Finish();
-        return config;
-    }
+    /// <summary>What a section that leaves a field out gets.</summary>
+    internal static readonly AdsConfig Defaults = new(string.Empty, string.Empty, AutoInitialize: true, SessionCountToShowInterstitial: 3, [], [], []);
 
-    // The default unit first, then the custom ones in order.
-    private static List<AdUnitConfig> Units(SettingsObject o, string field, bool isBanner)
-    {
-        var units = new List<AdUnitConfig>();
-        SettingsObject? section = o.Section(field, required: true);
-        if (section is null) return units;
-        List<SettingsObject> custom = section.Objects("custom");
-        units.Add(AdUnitConfig.Read(section, isBanner, isDefault: true));
-        foreach (SettingsObject unit in custom) units.Add(AdUnitConfig.Read(unit, isBanner, isDefault: false));
-        return units;
-    }
+    /// <summary>
+    /// "maxSdkKey" (86 characters of the URL-safe Base64 alphabet), "googleAppId", "autoInitialize",
+    /// "sessionCountToShowInterstitial" and the units "banner", "interstitial", "rewarded".
+    /// </summary>
+    internal static readonly ContentField<AdsConfig>[] Fields =
+    [
+        SettingField.Text<AdsConfig>("maxSdkKey", static (ref c, v) => c = c with { MaxSdkKey = v }, required: true, check: CheckKey),
+        SettingField.Text<AdsConfig>("googleAppId", static (ref c, v) => c = c with { GoogleAppId = v }),
+        SettingField.Flag<AdsConfig>("autoInitialize", static (ref c, v) => c = c with { AutoInitialize = v }),
+        SettingField.Integer<AdsConfig>("sessionCountToShowInterstitial", 0, 1000, static (ref c, v) => c = c with { SessionCountToShowInterstitial = v }),
+        AdUnitConfig.Format<AdsConfig>("banner", isBanner: true, static (ref c, units) => c = c with { Banners = units }),
+        AdUnitConfig.Format<AdsConfig>("interstitial", isBanner: false, static (ref c, units) => c = c with { Interstitials = units }),
+        AdUnitConfig.Format<AdsConfig>("rewarded", isBanner: false, static (ref c, units) => c = c with { Rewardeds = units }),
+    ];
 
     private static string? CheckKey(string key)
     {

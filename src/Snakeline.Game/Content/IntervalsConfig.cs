@@ -7,28 +7,27 @@ public sealed record IntervalsConfig(IntervalSettingConfig Base, IReadOnlyList<I
 
     private const float MaxSeconds = 86_400f;
     private const float MaxMinutes = 5_256_000f;
+    private const string Seconds = " of seconds";
 
-    /// <summary>Reads "delayBetweenAds", "delayOnStart" and "custom" (objects with "afterMinutes" and the two delays).</summary>
-    public static IntervalsConfig Read(SettingsObject? o)
+    private static readonly ContentField<IntervalRuleConfig>[] RuleFields =
+    [
+        SettingField.Number<IntervalRuleConfig>("afterMinutes", 0f, MaxMinutes, static (ref r, v) => r = r with { AfterMinutes = v }, " of minutes"),
+        SettingField.Number<IntervalRuleConfig>("delayBetweenAds", 0f, MaxSeconds, static (ref r, v) => r = r with { Setting = r.Setting with { DelayBetweenAds = v } }, Seconds),
+        SettingField.Number<IntervalRuleConfig>("delayOnStart", 0f, MaxSeconds, static (ref r, v) => r = r with { Setting = r.Setting with { DelayOnStart = v } }, Seconds),
+    ];
+
+    /// <summary>"delayBetweenAds", "delayOnStart" and "custom" (objects with "afterMinutes" and the two delays).</summary>
+    internal static readonly ContentField<IntervalsConfig>[] Fields =
+    [
+        SettingField.Number<IntervalsConfig>("delayBetweenAds", 0f, MaxSeconds, static (ref c, v) => c = c with { Base = c.Base with { DelayBetweenAds = v } }, Seconds),
+        SettingField.Number<IntervalsConfig>("delayOnStart", 0f, MaxSeconds, static (ref c, v) => c = c with { Base = c.Base with { DelayOnStart = v } }, Seconds),
+        SettingField.Objects<IntervalsConfig, IntervalRuleConfig>("custom", RuleFields, static () => new IntervalRuleConfig(0f, None.Base),
+            static (ref c, rules) => c = c with { Custom = rules }, follows: InOrder),
+    ];
+
+    private static void InOrder(IntervalRuleConfig before, IntervalRuleConfig rule, ContentPlace at)
     {
-        if (o is null) return None;
-        IntervalSettingConfig setting = ReadSetting(o);
-        var rules = new List<IntervalRuleConfig>();
-        int index = 0;
-        foreach (SettingsObject rule in o.Objects("custom"))
-        {
-            float after = rule.Number("afterMinutes", 0f, 0f, MaxMinutes, " of minutes");
-            if (rules.Count > 0 && after < rules[^1].AfterMinutes)
-                o.Report($"custom[{index}].afterMinutes", $"is {after}, must not be less than the rule before it ({rules[^1].AfterMinutes}): rules apply in ascending order");
-            rules.Add(new IntervalRuleConfig(after, ReadSetting(rule)));
-            rule.Finish();
-            index++;
-        }
-        o.Finish();
-        return new IntervalsConfig(setting, rules);
+        if (rule.AfterMinutes < before.AfterMinutes)
+            at.Field("afterMinutes").Report($"is {rule.AfterMinutes}, must not be less than the rule before it ({before.AfterMinutes}): rules apply in ascending order");
     }
-
-    private static IntervalSettingConfig ReadSetting(SettingsObject o) => new(
-        o.Number("delayBetweenAds", 0f, 0f, MaxSeconds, " of seconds"),
-        o.Number("delayOnStart", 0f, 0f, MaxSeconds, " of seconds"));
 }

@@ -13,42 +13,30 @@ public sealed record ServicesConfig(string StatisticsBaseUrl, SdkSettings Sdk)
 
     public static ServicesConfig Defaults { get; } = new(DefaultStatisticsBaseUrl, new SdkSettings());
 
+    /// <summary>"statistics": "baseUrl" (https, or plain http to this machine; ends in "/").</summary>
+    internal static readonly ContentField<ServicesConfig>[] StatisticsFields =
+    [
+        SettingField.Text<ServicesConfig>("baseUrl", static (ref c, v) => c = c with { StatisticsBaseUrl = v }, check: CheckBaseUrl),
+    ];
+
     /// <summary>
-    /// "statistics": "baseUrl" (https, or plain http to this machine; ends in "/"). "remoteConfig": "source" (an
-    /// address under the same rule, or a JSON file in the data folder, by a path relative to it; empty: none) and
-    /// "fetchTimeoutSeconds". "sdk": "dependencyCheck" (the SDK core's answer) and "socialInitSucceeds".
+    /// "remoteConfig": "source" (an address under the same rule, or a JSON file in the data folder, by a path
+    /// relative to it; empty: none) and "fetchTimeoutSeconds".
     /// </summary>
-    public static ServicesConfig Read(SettingsObject? statistics, SettingsObject? remoteConfig, SettingsObject? sdk)
-    {
-        var settings = new SdkSettings();
-        string baseUrl = DefaultStatisticsBaseUrl;
-        if (statistics is not null)
-        {
-            baseUrl = statistics.Text("baseUrl", baseUrl, check: CheckBaseUrl);
-            statistics.Finish();
-        }
-        if (remoteConfig is not null)
-        {
-            settings = settings with
-            {
-                RemoteConfigSource = remoteConfig.Text("source", settings.RemoteConfigSource, check: static source => CheckSource(source)),
-                RemoteConfigFetchTimeout = TimeSpan.FromSeconds(remoteConfig.Number("fetchTimeoutSeconds",
-                    (float)settings.RemoteConfigFetchTimeout.TotalSeconds, 0.1f, 600f, " of seconds")),
-            };
-            remoteConfig.Finish();
-        }
-        if (sdk is not null)
-        {
-            string check = sdk.Choice("dependencyCheck", settings.DependencyOutcome.ToString(), Enum.GetNames<DependencyStatus>());
-            settings = settings with
-            {
-                DependencyOutcome = Enum.Parse<DependencyStatus>(check),
-                SocialInitSucceeds = sdk.Flag("socialInitSucceeds", settings.SocialInitSucceeds),
-            };
-            sdk.Finish();
-        }
-        return new ServicesConfig(baseUrl, settings);
-    }
+    internal static readonly ContentField<ServicesConfig>[] RemoteConfigFields =
+    [
+        SettingField.Text<ServicesConfig>("source", static (ref c, v) => c = c with { Sdk = c.Sdk with { RemoteConfigSource = v } }, check: static source => CheckSource(source)),
+        SettingField.Number<ServicesConfig>("fetchTimeoutSeconds", 0.1f, 600f,
+            static (ref c, v) => c = c with { Sdk = c.Sdk with { RemoteConfigFetchTimeout = TimeSpan.FromSeconds(v) } }, " of seconds"),
+    ];
+
+    /// <summary>"sdk": "dependencyCheck" (the SDK core's answer) and "socialInitSucceeds".</summary>
+    internal static readonly ContentField<ServicesConfig>[] SdkFields =
+    [
+        SettingField.Choice<ServicesConfig>("dependencyCheck", Enum.GetNames<DependencyStatus>(),
+            static (ref c, v) => c = c with { Sdk = c.Sdk with { DependencyOutcome = Enum.Parse<DependencyStatus>(v) } }),
+        SettingField.Flag<ServicesConfig>("socialInitSucceeds", static (ref c, v) => c = c with { Sdk = c.Sdk with { SocialInitSucceeds = v } }),
+    ];
 
     /// <summary>What is wrong with a statistics base address, or null.</summary>
     public static string? CheckBaseUrl(string url)

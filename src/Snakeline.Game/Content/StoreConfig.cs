@@ -9,14 +9,13 @@ public sealed record StoreConfig(string ProductPageUrl, string RatePrompt, bool 
 {
     public const string PhoneRatePrompt = "Please rate us on the Play Store";
 
+    internal static readonly StoreConfig Defaults = new(string.Empty, PhoneRatePrompt, AppendPackageId: true);
+
     /// <summary>"productPageUrl"; "ratePrompt" (default the phone's text); "appendPackageId" (default true).</summary>
-    public static StoreConfig Read(SettingsObject o)
-    {
-        var config = new StoreConfig(
-            o.Text("productPageUrl", string.Empty, required: true, check: ConsentConfig.CheckUrl),
-            o.Text("ratePrompt", PhoneRatePrompt, check: static t => t.Trim().Length == 0 ? "must not be blank" : null),
-            o.Flag("appendPackageId", true));
-        o.Finish();
-        return config;
-    }
+    internal static readonly ContentField<StoreConfig>[] Fields =
+    [
+        SettingField.Text<StoreConfig>("productPageUrl", static (ref c, v) => c = c with { ProductPageUrl = v }, required: true, check: ConsentConfig.CheckUrl),
+        SettingField.Text<StoreConfig>("ratePrompt", static (ref c, v) => c = c with { RatePrompt = v }, check: static t => t.Trim().Length == 0 ? "must not be blank" : null),
+        SettingField.Flag<StoreConfig>("appendPackageId", static (ref c, v) => c = c with { AppendPackageId = v }),
+    ];
 }

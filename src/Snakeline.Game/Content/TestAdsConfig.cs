@@ -2,22 +2,20 @@ using Snakeline.Sdk.Ads;
 
 namespace Snakeline.Game.Content;
 
-/// <summary>Reads the "testAds" section, the stand-in mediation SDK's knobs, into its options.</summary>
+/// <summary>The "testAds" section, the stand-in mediation SDK's knobs, read into its options.</summary>
 public static class TestAdsConfig
 {
+    private const string Seconds = " of seconds";
+
     /// <summary>"fillRate" (0–1), "loadDelaySeconds", "initDelaySeconds", "interstitialSeconds", "rewardedSeconds", "noFillCode", "learnMoreUrl" (the page a test ad's "Learn more" opens).</summary>
-    public static TestAdsOptions Read(SettingsObject? o)
-    {
-        var options = new TestAdsOptions();
-        if (o is null) return options;
-        options.FillRate = o.Number("fillRate", options.FillRate, 0f, 1f);
-        options.LoadDelaySeconds = o.Number("loadDelaySeconds", options.LoadDelaySeconds, 0f, 600f, " of seconds");
-        options.InitDelaySeconds = o.Number("initDelaySeconds", options.InitDelaySeconds, 0f, 600f, " of seconds");
-        options.InterstitialSeconds = o.Number("interstitialSeconds", options.InterstitialSeconds, 0f, 600f, " of seconds");
-        options.RewardedSeconds = o.Number("rewardedSeconds", options.RewardedSeconds, 0f, 600f, " of seconds");
-        options.NoFillCode = o.Integer("noFillCode", options.NoFillCode, int.MinValue, int.MaxValue);
-        options.LearnMoreUrl = o.Text("learnMoreUrl", options.LearnMoreUrl, check: ConsentConfig.CheckUrl);
-        o.Finish();
-        return options;
-    }
+    internal static readonly ContentField<TestAdsOptions>[] Fields =
+    [
+        SettingField.Number<TestAdsOptions>("fillRate", 0f, TestAdsOptions.MaxFillRate, static (ref o, v) => o.FillRate = v),
+        SettingField.Number<TestAdsOptions>("loadDelaySeconds", 0f, TestAdsOptions.MaxWaitSeconds, static (ref o, v) => o.LoadDelaySeconds = v, Seconds),
+        SettingField.Number<TestAdsOptions>("initDelaySeconds", 0f, TestAdsOptions.MaxWaitSeconds, static (ref o, v) => o.InitDelaySeconds = v, Seconds),
+        SettingField.Number<TestAdsOptions>("interstitialSeconds", 0f, TestAdsOptions.MaxWaitSeconds, static (ref o, v) => o.InterstitialSeconds = v, Seconds),
+        SettingField.Number<TestAdsOptions>("rewardedSeconds", 0f, TestAdsOptions.MaxWaitSeconds, static (ref o, v) => o.RewardedSeconds = v, Seconds),
+        SettingField.Integer<TestAdsOptions>("noFillCode", int.MinValue, int.MaxValue, static (ref o, v) => o.NoFillCode = v),
+        SettingField.Text<TestAdsOptions>("learnMoreUrl", static (ref o, v) => o.LearnMoreUrl = v, check: ConsentConfig.CheckUrl),
+    ];
 }

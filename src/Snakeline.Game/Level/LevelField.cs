@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using Snakeline.Game.Content;
 
 namespace Snakeline.Game.Level;
 
@@ -8,16 +10,13 @@ namespace Snakeline.Game.Level;
 /// </summary>
 public sealed class LevelField
 {
-    /// <summary>Writes a checked value into a row.</summary>
-    public delegate void Setter(ref LevelData row, double value);
-
     /// <summary>Hands the column's value in <paramref name="row"/> to a component linked on <paramref name="manager"/>.</summary>
     public delegate void Applier(LevelDataManager manager, in LevelData row);
 
-    private readonly Setter _set;
+    private readonly ContentSetter<LevelData, double> _set;
     private readonly List<(LevelConsumer Consumer, Applier Apply)> _uses = new();
 
-    private LevelField(string name, bool isInteger, double? min, double? max, bool minExclusive, Setter set)
+    private LevelField(string name, bool isInteger, double? min, double? max, bool minExclusive, ContentSetter<LevelData, double> set)
     {
         Name = name;
         IsInteger = isInteger;
@@ -25,6 +24,7 @@ public sealed class LevelField
         Max = max;
         MinExclusive = minExclusive;
         _set = set;
+        Content = new ContentField<LevelData>(name, Read, isRequired: true);
     }
 
     public string Name { get; }
@@ -40,10 +40,13 @@ public sealed class LevelField
     /// <summary>When set, <see cref="Min"/> itself is not allowed.</summary>
     public bool MinExclusive { get; }
 
-    public static LevelField Int(string name, Setter set, double? min = null, double? max = null) =>
+    /// <summary>The column as levels.json gives it: every row must have it.</summary>
+    public ContentField<LevelData> Content { get; }
+
+    public static LevelField Int(string name, ContentSetter<LevelData, double> set, double? min = null, double? max = null) =>
         new(name, true, min, max, false, set);
 
-    public static LevelField Float(string name, Setter set, double? min = null, double? max = null, bool minExclusive = false) =>
+    public static LevelField Float(string name, ContentSetter<LevelData, double> set, double? min = null, double? max = null, bool minExclusive = false) =>
         new(name, false, min, max, minExclusive, set);
 
     public bool IsInRange(double value)
@@ -60,8 +63,6 @@ public sealed class LevelField
         return Max is { } high ? $"must be at most {Format(high)}" : string.Empty;
     }
 
-    public void Write(ref LevelData row, double value) => _set(ref row, value);
-
     /// <summary>Adds a component that takes this column; the manager calls it only while that component is linked.</summary>
     public LevelField AppliedTo(LevelConsumer consumer, Applier apply)
     {
@@ -76,6 +77,24 @@ public sealed class LevelField
         {
             if (c == consumer) apply(manager, row);
         }
+    }
+
+    private string? Read(JsonElement element, ref LevelData row, ContentPlace at)
+    {
+        if (element.ValueKind != JsonValueKind.Number) return IsInteger ? "must be an integer" : "must be a number";
+        double value;
+        if (IsInteger)
+        {
+            if (!element.TryGetInt32(out int whole)) return "must be an integer";
+            value = whole;
+        }
+        else if (!element.TryGetDouble(out value) || !float.IsFinite((float)value))
+        {
+            return "must be a finite number";
+        }
+        if (!IsInRange(value)) return RangeComplaint();
+        _set(ref row, value);
+        return null;
     }
 
     private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);

@@ -13,6 +13,9 @@ namespace Snakeline.Game.Progress;
 /// </summary>
 public sealed class LevelProgress : Component
 {
+    /// <summary>Frames the level-up's slow-down takes from full speed to standstill, one step a frame.</summary>
+    public const int SlowDownSteps = 50;
+
     // Absorbs float rounding in the summed steps: fifty steps of 0.02 reach 0.
     private const float StepTolerance = 1e-5f;
 
@@ -27,7 +30,7 @@ public sealed class LevelProgress : Component
     public BackgroundColor? backgroundColor;
     public LevelManager? _levelManager;
     public GameState? _gameState;
-    public float fadeInStep = 0.02f;
+    public float fadeInStep = 1f / SlowDownSteps;
     public float fadeOutStep = 0.02f;
     public AnimationCurve levelUpFadeIn = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public AnimationCurve levelUpFadeOut = AnimationCurve.Linear(0f, 0f, 1f, 1f);
@@ -112,6 +115,10 @@ public sealed class LevelProgress : Component
         UpdateProgressBar(instantaneousUpdate: true);
         // A game over in the middle of the staging must not leave the next run's taps blocked.
         _isOnLevelUpProcess = false;
+        // Nor may its popup or its lit next-level badge outlive the run: the popup never stands beside the
+        // game-over screen.
+        if (IsPopupShown) levelUpPopup!.Hide();
+        UpdateLevelScores();
     }
 
     public void OnLevelUp(int levelIndex)
@@ -150,7 +157,9 @@ public sealed class LevelProgress : Component
             EndFades();
             return;
         }
-        if (!_gameState.IsInGame()) return;
+        // While the run's end is asked for (a second-chance offer holds the game still) the staging waits where
+        // it stands: the run must not move under the offer, nor the popup come up over it.
+        if (!_gameState.IsRunLive()) return;
         _fadeInProgress -= fadeInStep;
         SetTimeScale(levelUpFadeIn.Evaluate(_fadeInProgress));
         if (_fadeInProgress <= 0.5f + StepTolerance) _isOnLevelUpProcess = true;
@@ -175,7 +184,7 @@ public sealed class LevelProgress : Component
             EndFades();
             return;
         }
-        if (!_gameState.IsInGame()) return;
+        if (!_gameState.IsRunLive()) return;
         _fadeOutProgress += fadeOutStep;
         SetTimeScale(levelUpFadeOut.Evaluate(_fadeOutProgress));
         _isOnLevelUpProcess = false;

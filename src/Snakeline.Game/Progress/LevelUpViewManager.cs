@@ -9,8 +9,8 @@ namespace Snakeline.Game.Progress;
 /// <summary>Owns the finish line: placed ahead of the camera when the target is reached; crossing it commits the level-up.</summary>
 public sealed class LevelUpViewManager : Component
 {
-    /// <summary>Seconds between crossing the finish line and the level-up.</summary>
-    public const float CommitDelaySeconds = 0.3f;
+    /// <summary>Seconds from crossing the finish line, when the level-up sound and particles start, to the level-up itself.</summary>
+    public const float LevelUpDelay = 0.3f;
 
     // Absorbs float rounding in the summed frame times: 18 frames of 1/60 s count as 0.3 s.
     private const float WaitTolerance = 1e-5f;
@@ -72,7 +72,7 @@ public sealed class LevelUpViewManager : Component
             _levelUpParticle.Play();
         }
         _soundManager?.PlayLevelUp();
-        _commitIn = CommitDelaySeconds;
+        _commitIn = LevelUpDelay;
         _reachedFrame = World.Time.FrameCount;
     }
 

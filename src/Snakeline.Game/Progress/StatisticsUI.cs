@@ -45,7 +45,7 @@ public sealed class StatisticsUI : Component
 
     protected override void Update()
     {
-        if (World.Input.KeyWentDown(Key.S)) OnToggleButtonClick();
+        if (World.Input.WentDown(GameActions.Statistics)) OnToggleButtonClick();
     }
 
     // After the tweens: a slow motion or level-up fade still running sets the time scale each frame. The page

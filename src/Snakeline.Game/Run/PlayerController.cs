@@ -233,7 +233,7 @@ public sealed class PlayerController : Component
 
     private void IncrementTapCount()
     {
-        if (!isTouchOn || !TapInput.WentDown(World.Input)) return;
+        if (!isTouchOn || !World.Input.WentDown(GameActions.Tap)) return;
         PlayerTappedEvent?.Invoke();
         // A fourth buffered tap is dropped.
         if (_tapCount > 2) return;

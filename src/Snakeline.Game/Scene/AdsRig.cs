@@ -18,7 +18,7 @@ public sealed record AdsRig(TestAdsSdk Sdk, AdNetworksManager Manager, AdsManage
         if (options.Ads == AdsChoice.Silent) knobs.Mode = TestAdsMode.Silent;
         if (options.FillRate is float fill) knobs.FillRate = fill;
         if (options.LoadDelaySeconds is float delay) knobs.LoadDelaySeconds = delay;
-        var sdk = (TestAdsSdk)new GameObject(world, "MediationSdk").AddComponent(new TestAdsSdk { options = knobs });
+        var sdk = (TestAdsSdk)new GameObject(world, "MediationSdk").AddComponent(new TestAdsSdk { options = knobs, backAction = GameActions.Back });
 
         AdsConfig ads = settings.Ads;
         var manager = (AdNetworksManager)new GameObject(world, nameof(AdNetworksManager)).AddComponent(new AdNetworksManager

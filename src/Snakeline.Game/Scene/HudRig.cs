@@ -61,7 +61,6 @@ public sealed record HudRig(LevelProgress Progress, SessionScorePanel ScorePanel
             backgroundColor = background,
             _levelManager = levels.Levels,
             _gameState = services.GameState,
-            fadeInStep = 0.02f,
             fadeOutStep = 0.025f,
             // Progress runs from 1 down to 0 while slowing down, and from 0 up to 1 while speeding up. The
             // slow-down follows p²: it passes under 0.3 s of game time, so the level manager's latch is

@@ -16,20 +16,20 @@ public sealed record ServicesRig(GameObject GameManager, GameState GameState, So
 
         var soundObject = new GameObject(world, "SoundManager");
         SoundSynth synth = art.Synth;
-        AudioClip[] comboSteps = SoundPresets.ComboSteps(synth);
-        AudioClip[] music = SoundPresets.MusicPassages(synth);
+        AudioClip[] comboSteps = GameSounds.ComboSteps(synth);
+        AudioClip[] music = GameMusic.Passages(synth);
         var sound = new SoundManager
         {
             backgroundMusicSource = Source(soundObject, "Music", music[0], volume: 0.64f, loop: true, playOnAwake: true),
-            blockExplosion = Source(soundObject, "BlockExplosion", SoundPresets.BlockExplosion(synth)),
+            blockExplosion = Source(soundObject, "BlockExplosion", GameSounds.BlockExplosion(synth)),
             blockComboExplosion = Source(soundObject, "BlockComboExplosion", comboSteps[0]),
-            collectibleHit = Source(soundObject, "CollectibleHit", SoundPresets.PickUp(synth)),
-            btnClick = Source(soundObject, "ButtonClick", SoundPresets.Click(synth)),
-            newSkinUnlocked = Source(soundObject, "NewSkinUnlocked", SoundPresets.Jingle(synth)),
-            gameOver = Source(soundObject, "GameOver", SoundPresets.GameOver(synth)),
-            passingBetweenBlocks = Source(soundObject, "PassingBetweenBlocks", SoundPresets.Swoosh(synth)),
-            skinSelect = Source(soundObject, "SkinSelect", SoundPresets.Click(synth)),
-            levelUp = Source(soundObject, "LevelUp", SoundPresets.LevelUp(synth)),
+            collectibleHit = Source(soundObject, "CollectibleHit", GameSounds.PickUp(synth)),
+            btnClick = Source(soundObject, "ButtonClick", GameSounds.Click(synth)),
+            newSkinUnlocked = Source(soundObject, "NewSkinUnlocked", GameSounds.Jingle(synth)),
+            gameOver = Source(soundObject, "GameOver", GameSounds.GameOver(synth)),
+            passingBetweenBlocks = Source(soundObject, "PassingBetweenBlocks", GameSounds.Swoosh(synth)),
+            skinSelect = Source(soundObject, "SkinSelect", GameSounds.Click(synth)),
+            levelUp = Source(soundObject, "LevelUp", GameSounds.LevelUp(synth)),
             comboSteps = comboSteps,
         };
         soundObject.AddComponent(sound);

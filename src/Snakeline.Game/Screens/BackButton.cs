@@ -52,8 +52,7 @@ public sealed class BackButton : Component
 
     protected override void Update()
     {
-        InputState input = World.Input;
-        if (!input.KeyWentDown(Key.Escape) && !input.KeyWentDown(Key.Z) && !input.KeyWentDown(Key.Backspace)) return;
+        if (!World.Input.WentDown(GameActions.Back)) return;
         HandlerStack stack = s_stack.In(World);
         int frame = World.Time.FrameCount;
         if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen() || IsConsentAsked()) return;

@@ -150,7 +150,7 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (_phase == Phase.Paused && TapInput.WentDown(World.Input) && !World.Input.PointerWentDown) Resume();
+        if (_phase == Phase.Paused && World.Input.WentDown(GameActions.Tap, withPointer: false)) Resume();
         else if (_phase == Phase.CountingIn)
         {
             _countClock += World.Time.UnscaledDeltaTime;

@@ -4,7 +4,7 @@ using Snakeline.Game.Run;
 namespace Snakeline.Game.Screens;
 
 /// <summary>
-/// The track under the start screen: a click (or A/Space) there starts the run. It acts on release, so
+/// The track under the start screen: a click (or a tap key) there starts the run. It acts on release, so
 /// the press that starts the run is not also read as the first buffered tap. After a restart, the run is
 /// already going and the player's first tap is its first touch. The tap keys are a press on the track, so a
 /// screen over the track (the skins screen) takes them as it takes the pointer.
@@ -36,8 +36,7 @@ public sealed class TouchArea : Component
 
     protected override void Update()
     {
-        InputState input = World.Input;
-        if ((input.KeyWentUp(Key.A) || input.KeyWentUp(Key.Space)) && IsUncovered()) OnTouch();
+        if (World.Input.WentUp(GameActions.Tap, withPointer: false) && IsUncovered()) OnTouch();
     }
 
     private bool IsUncovered()

@@ -12,8 +12,11 @@ namespace Snakeline.Game.Track;
 /// </summary>
 public sealed class PerfectTransitionHandler : Component
 {
+    /// <summary>The time scale at the slowest point of a perfect transition's slow motion.</summary>
+    public const float SlowestTimeScale = 0.18f;
+
     public SoundManager? soundManager;
-    public float minTimeScale = 0.18f;
+    public float minTimeScale = SlowestTimeScale;
     public Vector3 newCameraRotation = new(-15f, 0f, 0f);
     public float playerNearYRatio = 0.5f;
     public float playerNearZRation = 0.05f;

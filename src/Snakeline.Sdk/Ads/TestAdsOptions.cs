@@ -3,6 +3,12 @@ namespace Snakeline.Sdk.Ads;
 /// <summary>The knobs of the stand-in mediation SDK; every time is in seconds of the world's real-time clock.</summary>
 public sealed class TestAdsOptions
 {
+    /// <summary>The highest <see cref="FillRate"/>: every load finds an ad.</summary>
+    public const float MaxFillRate = 1f;
+
+    /// <summary>The longest any of the stand-in's waits may be set to, in seconds.</summary>
+    public const float MaxWaitSeconds = 600f;
+
     public TestAdsMode Mode { get; set; } = TestAdsMode.Test;
 
     /// <summary>Share of loads that find an ad, 0 to 1.</summary>

@@ -58,8 +58,7 @@ public sealed partial class TestAdsSdk
     // that shows (an interstitial still counting down keeps it).
     private void ReadBackKey()
     {
-        InputState input = World.Input;
-        if (!input.KeyWentDown(Key.Escape) && !input.KeyWentDown(Key.Z) && !input.KeyWentDown(Key.Backspace)) return;
+        if (backAction is null || !World.Input.WentDown(backAction)) return;
         BackKeyFrame = World.Time.FrameCount;
         if (IsCloseQuestionShown) ResumeVideo();
         else if (_screens is { Close.GameObject.ActiveSelf: true }) OnCloseClicked();

@@ -13,6 +13,9 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
 {
     public TestAdsOptions options = new();
 
+    /// <summary>The game's back key, which is an ad's close button (on the close question, Resume); none: ads take no key.</summary>
+    public InputAction? backAction;
+
     private enum Work
     {
         InterstitialLoad,

@@ -89,21 +89,36 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void Every_preset_is_audible_within_full_scale_and_repeatable()
+    public void A_pitch_path_maps_heard_time_to_clip_time_and_back()
     {
-        var synth = new SoundSynth(22050);
-        Func<SoundSynth, AudioClip>[] presets =
-        [
-            SoundPresets.Click, SoundPresets.PickUp, SoundPresets.BlockExplosion, s => SoundPresets.Combo(s, 4),
-            SoundPresets.Swoosh, SoundPresets.LevelUp, SoundPresets.GameOver, SoundPresets.Jingle, s => SoundPresets.MusicPassages(s)[2],
-        ];
-        foreach (Func<SoundSynth, AudioClip> make in presets)
-        {
-            AudioClip clip = make(synth);
-            float peak = clip.Samples.Max(MathF.Abs);
-            Assert.True(peak is > 0.1f and <= 1f, $"{clip.Name} peaks at {peak}");
-            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-            Assert.Equal(clip.Samples, make(synth).Samples);
-        }
+        var path = new PitchPath((0, 0.5), (1, 0.5), (2, 1));
+
+        Assert.Equal(0.75, path.PitchAt(1.5), 9);
+        Assert.Equal(1, path.PitchAt(5), 9);
+        // Clip time is the pitch summed over heard time: half speed for a second, a ramp to full speed, then full speed.
+        Assert.Equal(0.5, path.ClipTimeAt(1), 4);
+        Assert.Equal(1.25, path.ClipTimeAt(2), 4);
+        Assert.Equal(2.25, path.ClipTimeAt(3), 4);
+        foreach (double heard in new[] { 0.3, 1.2, 2.5 }) Assert.Equal(heard, path.HeardTimeAt(path.ClipTimeAt(heard)), 6);
+    }
+
+    [Fact]
+    public void A_clip_played_along_a_path_at_half_pitch_lasts_twice_as_long_an_octave_down()
+    {
+        float[] tone = _synth.Tone(Waveform.Sine, 100f, 0.5f);
+        float[] heard = new PitchPath((0, 0.5)).Heard(tone, _synth.SampleRate);
+
+        Assert.InRange(heard.Length, 2 * tone.Length - 2, 2 * tone.Length);
+        int crossings = 0;
+        for (int i = 1; i < heard.Length; i++) if (heard[i - 1] < 0f && heard[i] >= 0f) crossings++;
+        Assert.InRange(crossings, 49, 51); // 50 Hz for a second
+    }
+
+    [Fact]
+    public void A_pitch_path_needs_points_in_rising_time_and_keeps_pitches_above_the_sources_floor()
+    {
+        Assert.Throws<ArgumentException>(() => new PitchPath());
+        Assert.Throws<ArgumentException>(() => new PitchPath((0, 1), (0, 0.5)));
+        Assert.Equal(AudioSource.MinPitch, new PitchPath((0, 0)).PitchAt(0), 6);
     }
 }

@@ -22,6 +22,7 @@ internal sealed class AdsFixture : IDisposable
         Sdk = (TestAdsSdk)Test.Create("MediationSdk").AddComponent(new TestAdsSdk
         {
             options = new TestAdsOptions { FillRate = fillRate, LoadDelaySeconds = loadDelay, InitDelaySeconds = 0.2f, InterstitialSeconds = 2f, RewardedSeconds = 3f },
+            backAction = GameActions.Back,
         });
         Settings = new AdsSettings
         {

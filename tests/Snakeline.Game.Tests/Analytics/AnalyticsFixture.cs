@@ -16,6 +16,7 @@ internal sealed class AnalyticsFixture : IDisposable
     /// <param name="httpTimeout">When given, requests go out for real through the platform's HTTP client with this timeout.</param>
     public AnalyticsFixture(bool withStats = false, string baseUrl = "http://127.0.0.1:5080/games/", TimeSpan? httpTimeout = null)
     {
+        T = new TestWorld(withDataFolder: true, network: httpTimeout is not null);
         Platform = (HeadlessPlatform)T.World.Platform;
         if (httpTimeout is { } timeout) Platform.HttpTimeout = timeout;
         else
@@ -33,7 +34,7 @@ internal sealed class AnalyticsFixture : IDisposable
         if (withStats) Stats = (NetworkStatsSender)T.Create("NetworkStatsSender").AddComponent(new NetworkStatsSender { statisticsBaseUrl = baseUrl });
     }
 
-    public TestWorld T { get; } = new(withDataFolder: true);
+    public TestWorld T { get; }
 
     public HeadlessPlatform Platform { get; }
 

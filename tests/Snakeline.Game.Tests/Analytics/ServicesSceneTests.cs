@@ -15,7 +15,7 @@ public class ServicesSceneTests
             ConsentAnswer = true,
             RemoteConfigSource = $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/config.json",
         };
-        using var game = new GameHarness(services: options);
+        using var game = new GameHarness(services: options, network: true);
 
         game.Test.StepUntil(() => game.Test.Log.Lines.Contains("Fetch failed for unknown reason"));
         game.Tap();

@@ -59,6 +59,15 @@ public class SkinTableTests
     [InlineData(2, "\"description\": \"Score 100\"", "\"description\": \" \"", "skins.json: row 2 (skin 3): field 'description' is \" \", must be a text that is not empty")]
     [InlineData(0, "\"isUnlockedByDefault\": true", "\"isUnlockedByDefault\": 1", "skins.json: row 0 (skin 1): field 'isUnlockedByDefault' is 1, must be true or false")]
     [InlineData(0, "\"maxValue\": 0", "\"maxValue\": 0, \"maxVal\": 3", "skins.json: row 0 (skin 1): unknown field 'maxVal'")]
+    [InlineData(1, "\"maxValue\": 4", "\"maxValue\": 4, \"maxValue\": -5", "skins.json: row 1 (skin 2): field 'maxValue' appears more than once")]
+    [InlineData(1, "\"maxValue\": 4", "\"maxValue\": 1000001", "skins.json: row 1 (skin 2): field 'maxValue' is 1000001, outside 0 to 1000000")]
+    [InlineData(1, "\"watchAdCounter\": 3", "\"watchAdCounter\": 101", "skins.json: row 1 (skin 2): field 'watchAdCounter' is 101, outside 0 to 100")]
+    [InlineData(1, "\"cell\": \"2\"", "\"cell\": 0", "skins.json: row 1: field 'cell' is 0, must be a skin number of 1 or more written in decimal, such as \"3\"")]
+    [InlineData(1, "\"completedLevels\"", "2", "skins.json: row 1 (skin 2): field 'kind' is 2, must be one of \"playedGames\", \"completedLevels\", \"sessionScore\"")]
+    [InlineData(1, "\"description\": \"Complete 4 levels\"", "\"description\": null", "skins.json: row 1 (skin 2): field 'description' is null, must be a text that is not empty")]
+    [InlineData(1, "\"pattern\": \"dots\", ", "", "skins.json: row 1 (skin 2): field 'pattern' is missing")]
+    [InlineData(1, "[0, 0, 0]", "[1e40, 0, 0]", "skins.json: row 1 (skin 2): field 'playerRotation' is [1e40, 0, 0], must be three numbers [x, y, z] in degrees")]
+    [InlineData(0, "\"patternColor\": \"#F29E0C\"", "\"patternColor\": \"F29E0C\"", "skins.json: row 0 (skin 1): field 'patternColor' is \"F29E0C\", must be a colour written \"#RRGGBB\"")]
     public void A_bad_skin_is_reported_by_file_row_skin_and_field(int row, string from, string to, string message)
     {
         SkinTableResult result = SkinTable.Parse(Json(row, from, to));

@@ -72,6 +72,43 @@ public class SkinsScreenTests
         Assert.Single(BackButton.listeners);
     }
 
+    // A player tapping on as the next run starts: the crossing slips through a gap, and its slow motion sets
+    // the time scale every frame while the announcement comes up over it.
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void A_crossing_begun_as_the_announcement_comes_up_waits_behind_it_and_goes_on_once_it_is_closed(int framesIn)
+    {
+        using var game = TwoUnlocksInOneRun();
+        game.EndFirstRun();
+        game.StartNextRun();
+        ChallengeCompletedPopup popup = game.Skins.Completed;
+        Assert.True(popup.IsShown);
+        game.Game.Step(framesIn);
+        game.Game.Tap();
+        game.Game.Step();
+        Assert.True(game.Game.Player.isTransitionStarted);
+        Assert.True(game.Game.Player.GetComponent<Snakeline.Game.Track.PerfectTransitionHandler>()!.IsPerfectTransition);
+
+        game.Game.RunFor(0.3f);
+        float y = game.Game.Head.Position.Y;
+        int score = game.Game.Scene.Column.SessionScore.SessionScore;
+        game.Game.RunFor(1f);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal(y, game.Game.Head.Position.Y);
+
+        game.PressBack();
+        game.Game.RunUntil(() => popup.IsShown, 60);
+        game.Game.RunFor(0.5f);
+        Assert.Equal(y, game.Game.Head.Position.Y);
+        game.PressBack();
+        game.Game.RunUntil(() => !popup.GameObject.ActiveSelf, 60);
+        game.Game.RunFor(1.5f);
+        Assert.True(game.Game.Head.Position.Y > y);
+        // The slow motion went on where it stood: its perfect bonus was paid.
+        Assert.True(game.Game.Scene.Column.SessionScore.SessionScore > score);
+    }
+
     [Fact]
     public void Opening_the_screen_drops_pending_announcements_so_the_next_run_only_lets_the_game_run()
     {

@@ -77,7 +77,7 @@ public class DesktopPiecesTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("prefs.json"), "{ \"version\": 1, \"int\": { \"CurrentLevelIndex\": 2147483647 } }");
 
-        (_, string summary) = HeadlessRunner.Play(new HostOptions { Headless = true, Frames = 1, Consent = true }, folder.Path, GameContent.Load(), Tape.None);
+        (_, string summary) = HeadlessRunner.Play(new HostOptions().With(LaunchOptions.Headless, true).With(LaunchOptions.Frames, 1).With(LaunchOptions.Consent, true), folder.Path, GameContent.Load(), Tape.None);
 
         Assert.Contains(" level=2147483647 ", summary);
     }

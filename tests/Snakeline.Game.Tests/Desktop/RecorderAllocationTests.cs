@@ -14,13 +14,13 @@ public class RecorderAllocationTests
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, "run.slrec");
-        var options = new HostOptions { Headless = true, Seed = 3, Record = path };
+        HostOptions options = new HostOptions().With(LaunchOptions.Seed, 3).With(LaunchOptions.RecordFile, path);
         Recorder recorder = Recorder.Start(path, options, folder.Path, new DateTime(2026, 3, 1, 9, 30, 0, DateTimeKind.Utc));
         const int Frames = 60 * 60 * 60;
         recorder.Frame(1f / 60f, default);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < Frames; i++) recorder.Frame(i / 1e6f, new InputFrame(new Vector2(i, -i), (byte)(i & 7), (uint)i));
+        for (int i = 1; i < Frames; i++) recorder.Frame(i / 1e6f, new InputFrame(new Vector2(i, -i), (byte)(i & 7), (ulong)i & 0xFFF));
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(recorder.Save(new DebugLog()));
@@ -29,6 +29,6 @@ public class RecorderAllocationTests
         List<RecordedFrame> frames = replay.Recording.Frames;
         Assert.Equal(Frames, frames.Count);
         Assert.All(new[] { 1, 4095, 4096, 4097, Frames - 1 }, i =>
-            Assert.Equal(new RecordedFrame(i / 1e6f, new InputFrame(new Vector2(i, -i), (byte)(i & 7), (uint)i), false), frames[i]));
+            Assert.Equal(new RecordedFrame(i / 1e6f, new InputFrame(new Vector2(i, -i), (byte)(i & 7), (ulong)i & 0xFFF), false), frames[i]));
     }
 }

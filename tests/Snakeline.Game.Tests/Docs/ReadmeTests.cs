@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Snakeline.Desktop;
 
 namespace Snakeline.Game.Tests.Docs;
 
@@ -19,6 +20,19 @@ public class ReadmeTests
             string resolved = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, target));
             Assert.True(resolved.StartsWith(root + Path.DirectorySeparatorChar) && File.Exists(resolved), $"{page} points to '{target}', not a file of the repository");
         }
+    }
+
+    [Fact]
+    public void The_option_table_lists_what_help_lists_in_its_order()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        string section = readme[readme.IndexOf("\n## Command-line options", StringComparison.Ordinal)..];
+        section = section[..section.IndexOf("\n## ", 1, StringComparison.Ordinal)];
+        // The first cell of each row names one option or a few, each in a code span ("`--frames N`, `--seconds S`").
+        var listed = Regex.Matches(section, @"^\| (\\\||[^|])+", RegexOptions.Multiline)
+            .SelectMany(row => Regex.Matches(row.Value, @"`(--[^`]+)`").Select(m => m.Groups[1].Value.Replace("\\|", "|", StringComparison.Ordinal)));
+
+        Assert.Equal(LaunchOptions.All.Select(o => o.Synopsis), listed);
     }
 
     private static string RepositoryRoot()

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using Snakeline.Game.Foundation;
 using Snakeline.Testing;
@@ -8,6 +9,9 @@ public class NetworkUtilityTests
 {
     private static readonly byte[] Page = Encoding.UTF8.GetBytes("Grüße aus dem Netz — ✓");
     private static readonly byte[] Large = Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7)).ToArray();
+
+    // Long enough that only a download that never ends runs into it, however loaded the machine.
+    private static readonly TimeSpan DownloadWait = TimeSpan.FromMinutes(2);
 
     private static LoopbackServer Server() => new(new Dictionary<string, (int, byte[])>
     {
@@ -24,17 +28,17 @@ public class NetworkUtilityTests
         string path = Path.Combine(folder.Path, "large.bin");
         File.WriteAllText(path, "an older, longer file that must not leave a tail behind the new body");
 
-        Assert.Equal(Encoding.UTF8.GetString(Page), NetworkManager.GetWWW(server.BaseAddress + "/page"));
-        NetworkManager.SaveLinkToFile(server.BaseAddress + "/large.bin", path);
+        Assert.Equal(Encoding.UTF8.GetString(Page), NetworkManager.GetWWW(server.BaseUrl + "page"));
+        NetworkManager.SaveLinkToFile(server.BaseUrl + "large.bin", path);
 
         Assert.Equal(Large, File.ReadAllBytes(path));
-        Assert.All(server.UserAgents, agent => Assert.Equal(NetworkManager.UserAgent, agent));
+        Assert.Equal([NetworkManager.UserAgent, NetworkManager.UserAgent], server.UserAgents);
         Assert.Equal(new[] { "large.bin" }, Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
     [Theory]
-    [InlineData("/broken")]
-    [InlineData("/absent")]
+    [InlineData("broken")]
+    [InlineData("absent")]
     public void Failures_reach_the_caller_and_leave_an_existing_file_alone(string route)
     {
         using var server = Server();
@@ -42,8 +46,8 @@ public class NetworkUtilityTests
         string path = Path.Combine(folder.Path, "kept.txt");
         File.WriteAllText(path, "kept");
 
-        Assert.Throws<HttpRequestException>(() => NetworkManager.GetWWW(server.BaseAddress + route));
-        Assert.Throws<HttpRequestException>(() => NetworkManager.SaveLinkToFile(server.BaseAddress + route, path));
+        Assert.Throws<HttpRequestException>(() => NetworkManager.GetWWW(server.BaseUrl + route));
+        Assert.Throws<HttpRequestException>(() => NetworkManager.SaveLinkToFile(server.BaseUrl + route, path));
         Assert.Equal("kept", File.ReadAllText(path));
     }
 
@@ -63,18 +67,18 @@ public class NetworkUtilityTests
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, "large.bin");
         var progress = new List<DownloadProgress>();
-        DownloadCompletion? done = null;
+        var done = new TaskCompletionSource<DownloadCompletion>();
         bool completedWhenDone = true;
         var downloader = new FileDownloader();
 
-        downloader.DownloadFile(server.BaseAddress + "/large.bin", path, p => { lock (progress) progress.Add(p); }, c =>
+        downloader.DownloadFile(server.BaseUrl + "large.bin", path, p => { lock (progress) progress.Add(p); }, c =>
         {
             completedWhenDone = downloader.DownloadCompleted;
-            done = c;
+            done.SetResult(c);
         });
-        Assert.True(SpinWait.SpinUntil(() => downloader.DownloadCompleted, TimeSpan.FromSeconds(20)));
+        DownloadCompletion completion = Completed(downloader, done);
 
-        Assert.Null(done!.Value.Error);
+        Assert.Null(completion.Error);
         Assert.False(completedWhenDone);
         Assert.Equal(Large, File.ReadAllBytes(path));
         Assert.Equal(Large.Length, progress[^1].BytesReceived);
@@ -88,14 +92,22 @@ public class NetworkUtilityTests
         using var server = Server();
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, "broken.bin");
-        DownloadCompletion? done = null;
+        var done = new TaskCompletionSource<DownloadCompletion>();
         var downloader = new FileDownloader();
 
-        downloader.DownloadFile(server.BaseAddress + "/broken", path, null, c => done = c);
-        Assert.True(SpinWait.SpinUntil(() => downloader.DownloadCompleted, TimeSpan.FromSeconds(20)));
+        downloader.DownloadFile(server.BaseUrl + "broken", path, null, done.SetResult);
+        DownloadCompletion completion = Completed(downloader, done);
 
-        Assert.IsType<HttpRequestException>(done!.Value.Error);
-        Assert.False(done.Value.Cancelled);
+        Assert.Equal(HttpStatusCode.InternalServerError, Assert.IsType<HttpRequestException>(completion.Error).StatusCode);
+        Assert.False(completion.Cancelled);
         Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
+    // The completion reported, once the downloader also counts itself completed (just after it reports).
+    private static DownloadCompletion Completed(FileDownloader downloader, TaskCompletionSource<DownloadCompletion> done)
+    {
+        Assert.True(done.Task.Wait(DownloadWait), "The download did not complete.");
+        Assert.True(SpinWait.SpinUntil(() => downloader.DownloadCompleted, DownloadWait));
+        return done.Task.Result;
     }
 }

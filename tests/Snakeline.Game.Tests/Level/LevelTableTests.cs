@@ -71,6 +71,11 @@ public class LevelTableTests
     [InlineData(0, "easyBlockProbability", Replace, "null", "levels.json: row 0 (level 1): field 'easyBlockProbability' is null, must be a number")]
     [InlineData(4, "levelIndex", Replace, "\"5\"", "levels.json: row 4: field 'levelIndex' is \"5\", must be an integer")]
     [InlineData(1, "obstacleMinPeriodInSeconds", Replace, "40", "levels.json: row 1 (level 2): field 'obstacleMinPeriodInSeconds' is 40, above 'obstacleMaxPeriodInSeconds' (27)")]
+    [InlineData(2, "playerInitialSpeed", Replace, "7.5", "levels.json: row 2 (level 3): field 'playerInitialSpeed' is 7.5, above 'playerMaxSpeed' (7)")]
+    [InlineData(1, "cameraKillTime", Replace, "1e40", "levels.json: row 1 (level 2): field 'cameraKillTime' is 1e40, must be a finite number")]
+    [InlineData(1, "blockHpRelativeRange", Replace, "3000000000", "levels.json: row 1 (level 2): field 'blockHpRelativeRange' is 3000000000, must be an integer")]
+    [InlineData(0, "cameraKillTime", Replace, "9, \"cameraKillTime\": 30", "levels.json: row 0 (level 1): field 'cameraKillTime' appears more than once")]
+    [InlineData(0, "cameraKillTime", Replace, "[9]", "levels.json: row 0 (level 1): field 'cameraKillTime' is [9], must be a number")]
     public void A_bad_field_is_reported_by_file_row_and_field(int row, string field, string edit, string raw, string message)
     {
         LevelTableResult result = LevelTable.Parse(Json(5, row, field, edit, raw));

@@ -5,9 +5,10 @@ namespace Snakeline.Game.Tests.Progress;
 
 public class LevelUpTests
 {
-    private static GameHarness RunWithTargetReached()
+    private static GameHarness RunWithTargetReached(Snakeline.Game.Scene.ServiceOptions? services = null)
     {
-        var game = new GameHarness();
+        var game = new GameHarness(services: services);
+        if (services is not null) game.WaitForRewardedVideo();
         AutoplayBot bot = AutoplayBot.Attach(game.Scene);
         game.RunUntil(() => game.State.IsInGame(), 200);
         // The bot keeps the head going; the tests press continue themselves.
@@ -91,6 +92,71 @@ public class LevelUpTests
         Assert.False(progress.IsOnLevelUpProcess());
         Assert.False(game.Scene.LevelUp.View.IsFinishLineShown);
         Assert.Equal(0f, progress.ShownValue);
+    }
+
+    // The run's end asked for during the staging: the offer holds the game still, so the staging waits for
+    // its answer. Declined, the run ends with no level-complete popup; revived, the staging goes on.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_second_chance_offer_during_the_staging_holds_it_until_it_is_answered(bool speedingUp, bool revived)
+    {
+        using var game = RunWithTargetReached(GameHarness.WithAds);
+        var progress = game.Scene.Hud.Progress;
+        var offer = game.Scene.Screens.SecondChance;
+        game.RunUntil(() => progress.IsSlowingDown, 3000);
+        if (speedingUp)
+        {
+            game.RunUntil(() => progress.IsPopupShown, 200);
+            game.RunFor(0.4f);
+            progress.OnNextLevelButtonClickEditor();
+        }
+        game.Step(10);
+        game.State.RequestGameOver();
+        Assert.True(game.Scene.RunFlow.SecondChance.IsOfferShown);
+        float y = game.Head.Position.Y;
+
+        game.RunFor(1.5f);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal(y, game.Head.Position.Y);
+        Assert.False(progress.IsPopupShown && !speedingUp);
+        Assert.True(progress.IsStaging);
+
+        if (!revived)
+        {
+            offer.BackClicked();
+            game.RunUntil(() => game.State.IsGameOver(), 60);
+            game.RunFor(0.5f);
+            Assert.False(progress.IsPopupShown);
+            Assert.False(progress.IsStaging);
+            Assert.Equal(1f, game.World.Time.TimeScale);
+            Assert.Equal("2", progress.currentLevelText!.Text);
+            Assert.Equal(Snakeline.Engine.Color.White, progress.nextLevelText!.Color);
+            return;
+        }
+        offer.WatchVideoClicked();
+        game.CloseAd(watchToTheEnd: true);
+        if (speedingUp) game.RunUntil(() => !progress.IsStaging, 120);
+        else game.RunUntil(() => progress.IsPopupShown, 120);
+        Assert.Equal(speedingUp ? 1f : 0f, game.World.Time.TimeScale);
+        Assert.True(game.State.IsInGame());
+    }
+
+    [Fact]
+    public void A_level_complete_popup_still_up_when_the_run_ends_goes_with_it()
+    {
+        using var game = RunWithTargetReached();
+        var progress = game.Scene.Hud.Progress;
+        game.RunUntil(() => progress.IsPopupShown, 3000);
+
+        game.Scene.RunFlow.SecondChance.GameOver();
+        game.RunFor(0.5f);
+
+        Assert.True(game.Scene.Screens.GameOver.GameObject.ActiveSelf);
+        Assert.False(progress.IsPopupShown);
+        Assert.Equal("2", progress.currentLevelText!.Text);
     }
 }
 

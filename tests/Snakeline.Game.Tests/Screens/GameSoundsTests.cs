@@ -23,7 +23,7 @@ public class GameSoundsTests(ITestOutputHelper output)
         var clips = new Dictionary<string, (AudioClip, PitchPath?)>();
         foreach (AudioSource source in SoundMixTests.Sources(sound))
         {
-            PitchPath? path = source == sound.passingBetweenBlocks ? SoundPresets.SwooshPath : source == sound.levelUp ? SoundPresets.LevelUpPath : null;
+            PitchPath? path = source == sound.passingBetweenBlocks ? GameSounds.SwooshPath : source == sound.levelUp ? GameSounds.LevelUpPath : null;
             clips[source.Name] = (source.Clip!, path);
         }
         // The combo's higher steps and the music's other passages are played as one-shots and in sequence.
@@ -52,6 +52,25 @@ public class GameSoundsTests(ITestOutputHelper output)
         // Every clip, the music's passages too, starts from silence and dies back to it.
         int step = Math.Max(Math.Abs((int)pcm[0]), Math.Abs((int)pcm[^1]));
         Assert.InRange(step, 0, 33); // −60 dBFS
+    }
+
+    [Fact]
+    public void Every_sound_renders_the_same_samples_every_time_and_holds_at_another_sample_rate()
+    {
+        var synth = new SoundSynth(22050);
+        Func<SoundSynth, AudioClip>[] sounds =
+        [
+            GameSounds.Click, GameSounds.PickUp, GameSounds.BlockExplosion, s => GameSounds.Combo(s, 4),
+            GameSounds.Swoosh, GameSounds.LevelUp, GameSounds.GameOver, GameSounds.Jingle, s => GameMusic.Passages(s)[2],
+        ];
+        foreach (Func<SoundSynth, AudioClip> make in sounds)
+        {
+            AudioClip clip = make(synth);
+            float peak = clip.Samples.Max(MathF.Abs);
+            Assert.True(peak is > 0.1f and <= 1f, $"{clip.Name} peaks at {peak}");
+            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+            Assert.Equal(clip.Samples, make(synth).Samples);
+        }
     }
 
     [Fact]
@@ -94,6 +113,8 @@ public class GameSoundsTests(ITestOutputHelper output)
         Assert.InRange(fanfare.Length / (double)rate, 0.6, 1.0);
     }
 
+    // The paths take the slowest time scale, the level-up's wait and its steps from the game; this holds what
+    // they cannot read, the shape of the time scale's recovery and the frames in between, to what the game plays.
     [Fact]
     public void The_slow_motion_sounds_are_written_for_the_pitch_the_game_plays_them_at()
     {
@@ -103,8 +124,8 @@ public class GameSoundsTests(ITestOutputHelper output)
         SoundManager sound = game.Scene.Services.Sound;
         var followed = new (AudioSource Source, PitchPath Path, List<float> Pitches)[]
         {
-            (sound.passingBetweenBlocks!, SoundPresets.SwooshPath, new List<float>()),
-            (sound.levelUp!, SoundPresets.LevelUpPath, new List<float>()),
+            (sound.passingBetweenBlocks!, GameSounds.SwooshPath, new List<float>()),
+            (sound.levelUp!, GameSounds.LevelUpPath, new List<float>()),
         };
         const int Frames = 50; // both clips have died away by then
         var wasPlaying = new bool[followed.Length];

@@ -99,7 +99,7 @@ public class SoundAndVibrationTests
         t.Audio.Events.Clear();
 
         sound.PlayBlockExplosion();
-        for (int i = 0; i < SoundPresets.ComboStepCount + 2; i++) sound.PlayBlockComboExplosion();
+        for (int i = 0; i < GameSounds.ComboStepCount + 2; i++) sound.PlayBlockComboExplosion();
         sound.PlayBlockExplosion();
         sound.PlayBlockComboExplosion();
 

@@ -33,11 +33,12 @@ public sealed class GameHarness : IDisposable
     /// <param name="audioBackend">Plays the sounds instead of the headless recorder.</param>
     /// <param name="inputDevice">The host's mouse and keys, reporting at every frame's start.</param>
     /// <param name="dpi">The screen's dots per inch as the scene is built (the banner's height follows them).</param>
+    /// <param name="network">HTTP goes out for real (to a loopback server of the test's own); none otherwise.</param>
     public GameHarness(int seed = 1, bool withDataFolder = false, string? dataFolder = null, IReadOnlyList<LevelData>? levels = null,
         IReadOnlyList<SkinRow>? skins = null, Action<GameScene>? beforeFirstFrame = null, ServiceOptions? services = null,
-        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null, float? dpi = null)
+        IAudioBackend? audioBackend = null, IInputDevice? inputDevice = null, float? dpi = null, bool network = false)
     {
-        Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend, inputDevice: inputDevice);
+        Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend, inputDevice: inputDevice, network: network);
         if (dpi is float d) ((HeadlessPlatform)Test.World.Platform).Dpi = d;
         Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value, services ?? Scripted);
         beforeFirstFrame?.Invoke(Scene);

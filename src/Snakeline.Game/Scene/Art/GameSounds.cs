@@ -1,12 +1,17 @@
-namespace Snakeline.Engine;
+using Snakeline.Engine;
+using Snakeline.Game.Progress;
+using Snakeline.Game.Track;
+
+namespace Snakeline.Game.Scene.Art;
 
 /// <summary>
-/// Ready-made game sounds built with <see cref="SoundSynth"/>. Each call makes a fresh clip whose samples
-/// are rendered when first needed. The effects are brought to one loudness (<see cref="EffectLoudness"/>,
-/// as heard), so none jumps out of the mix; the two that play in slow motion are written for the pitch path
-/// they meet (<see cref="SwooshPath"/>, <see cref="LevelUpPath"/>).
+/// The game's sound effects, made with the engine's <see cref="SoundSynth"/>; each call makes a fresh clip
+/// whose samples are rendered when first needed. The effects are brought to one loudness
+/// (<see cref="EffectLoudness"/>, as heard), so none jumps out of the mix; the two that play in slow motion
+/// are written for the pitch path they meet (<see cref="SwooshPath"/>, <see cref="LevelUpPath"/>), which
+/// follows the game's own slow-downs. The music is <see cref="GameMusic"/>.
 /// </summary>
-public static class SoundPresets
+public static class GameSounds
 {
     /// <summary>The momentary loudness (LUFS, 0.4 s window) every effect is brought to.</summary>
     public const double EffectLoudness = -18;
@@ -14,18 +19,22 @@ public static class SoundPresets
     /// <summary>No effect peaks above this (−1.4 dBFS), whatever its loudness asks.</summary>
     public const float PeakCeiling = 0.85f;
 
-    /// <summary>
-    /// The pitch of the perfect-transition sound as it plays at 60 frames a second: it starts at the slowest
-    /// point of the slow motion (0.18) and follows the time scale back up to 1. Each frame's pitch is placed
-    /// in the middle of the frame it sounds for.
-    /// </summary>
-    public static PitchPath SwooshPath { get; } = new(
-        (0, 0.18), (0.008, 0.181), (0.092, 0.183), (0.175, 0.195), (0.258, 0.219), (0.342, 0.260), (0.425, 0.330),
-        (0.508, 0.455), (0.558, 0.581), (0.592, 0.703), (0.625, 0.873), (0.642, 0.984), (0.658, 1.0));
+    /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
+    public const int ComboStepCount = 8;
 
     /// <summary>
-    /// The pitch of the level-up sound: a third of a second at 1, then the level-up slow-down's 50 steps of
-    /// (1 − step/50)², one a frame, down to standstill.
+    /// The pitch of the perfect-transition sound as it plays at 60 frames a second: it starts at the slowest
+    /// point of the slow motion (<see cref="PerfectTransitionHandler.SlowestTimeScale"/>) and follows the time
+    /// scale back up to 1 as the game's recovery plays it, each frame's pitch in the middle of the frame it
+    /// sounds for. The points are kept to three decimals.
+    /// </summary>
+    public static PitchPath SwooshPath { get; } = new(
+        (0, Math.Round(PerfectTransitionHandler.SlowestTimeScale, 3)), (0.008, 0.181), (0.092, 0.183), (0.175, 0.195), (0.258, 0.219),
+        (0.342, 0.260), (0.425, 0.330), (0.508, 0.455), (0.558, 0.581), (0.592, 0.703), (0.625, 0.873), (0.642, 0.984), (0.658, 1.0));
+
+    /// <summary>
+    /// The pitch of the level-up sound: at 1 until the level-up's slow-down starts, then its
+    /// <see cref="LevelProgress.SlowDownSteps"/> steps of (1 − step/steps)², one a frame, down to standstill.
     /// </summary>
     public static PitchPath LevelUpPath { get; } = MakeLevelUpPath();
 
@@ -64,9 +73,6 @@ public static class SoundPresets
         for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(2f * mix[i]);
         return mix;
     });
-
-    /// <summary>How many rising steps the combo sound has; a longer combo holds the top one.</summary>
-    public const int ComboStepCount = 8;
 
     /// <summary>
     /// The combo sound of each consecutive combo break: <see cref="ComboStepCount"/> quick up-going arpeggios,
@@ -181,64 +187,6 @@ public static class SoundPresets
     }
 
     /// <summary>
-    /// Five relaxed four-bar passages (soft chords, a walking bass, light drums) at one tempo and in one key,
-    /// to be played one after another in any order (<see cref="AudioSource.Sequence"/>) with no seam: the
-    /// theme, its answer, a bridge, a breakdown with the drums thinned out, and the theme with a busier line
-    /// and drums.
-    /// </summary>
-    public static AudioClip[] MusicPassages(SoundSynth synth) =>
-        [Passage(synth, MusicA), Passage(synth, MusicB), Passage(synth, MusicC), Passage(synth, MusicD), Passage(synth, MusicE)];
-
-    // Name, chords, bass, melody, one bar of drums (played four times).
-    private static readonly (string Name, string Chords, string Bass, string Melody, string Drums) MusicA =
-        ("Music", "C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4",
-         "C3:1.5 C3:0.5 G2:2 A2:1.5 A2:0.5 E2:2 F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2",
-         "-:0.5 E5:0.5 G5 -:2 -:0.5 E5:0.5 C5 -:2 -:0.5 A4:0.5 C5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 -:2",
-         "E2:0.5 C8:0.5 A5:0.5 C8:0.5 E2:0.5 C8:0.5 A5:0.5 C8:0.5");
-
-    private static readonly (string, string, string, string, string) MusicB =
-        ("MusicB", MusicA.Chords, MusicA.Bass,
-         "G5:0.5 E5:0.5 C5 -:2 A4:0.5 C5:0.5 E5 -:2 F5:0.5 E5:0.5 C5 -:2 D5:0.5 B4:0.5 G4 -:2", MusicA.Drums);
-
-    private static readonly (string, string, string, string, string) MusicC =
-        ("MusicC", "F3+A3+C4:4 G3+B3+D4:4 E3+G3+B3:4 A3+C4+E4:4",
-         "F2:1.5 F2:0.5 C3:2 G2:1.5 G2:0.5 D3:2 E3:1.5 E3:0.5 B2:2 A2:1.5 A2:0.5 E3:2",
-         "-:1 A5:0.5 G5:0.5 F5:2 -:1 B5:0.5 A5:0.5 G5:2 -:1 G5:0.5 F5:0.5 E5:2 -:0.5 E5:0.5 C5:0.5 D5:0.5 E5:2",
-         "E2:0.5 C8:0.5 A5:0.5 C8:0.5 E2:0.5 E2:0.5 A5:0.5 C8:0.5");
-
-    private static readonly (string, string, string, string, string) MusicD =
-        ("MusicD", MusicA.Chords, "C3:4 A2:4 F2:4 G2:4", "-:3 G5 -:3 E5 -:3 C5 -:2 D5 G5", "C8:1 C8:1 C8:1 C8:1");
-
-    private static readonly (string, string, string, string, string) MusicE =
-        ("MusicE", MusicA.Chords, MusicA.Bass,
-         "-:0.5 E5:0.5 G5:0.5 C6:0.5 -:2 -:0.5 E5:0.5 A5:0.5 C6:0.5 -:2 -:0.5 A4:0.5 C5:0.5 F5:0.5 -:2 -:0.5 B4:0.5 D5:0.5 G5:0.5 B5 -:1",
-         "E2:0.5 C8:0.25 C8:0.25 A5:0.5 C8:0.5 E2:0.5 E2:0.25 C8:0.25 A5:0.5 C8:0.5");
-
-    private static AudioClip Passage(SoundSynth synth, (string Name, string Chords, string Bass, string Melody, string Drums) part)
-    {
-        var phrase = new MusicPhrase(synth, beatsPerMinute: 104, beats: 16);
-        phrase.Voice(Waveform.Sine, Envelope.Pad, 0.24f, legato: 1f).Notes(part.Chords);
-        // The bass doubled an octave up: small speakers play nothing of its fundamental, but they do play that.
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.13f).Notes(part.Bass);
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.18f).Notes(Transpose(part.Bass, 12));
-        phrase.Voice(Waveform.Triangle, Envelope.Pluck, 0.18f).Notes(part.Melody);
-        MusicVoice drums = phrase.Drums(0.12f);
-        for (int bar = 0; bar < 4; bar++) drums.Notes(part.Drums);
-        return phrase.BuildPassage(part.Name);
-    }
-
-    // Moves every note of a line by some semitones, keeping rests and lengths.
-    private static string Transpose(string notes, int semitones) => string.Join(' ', notes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(token =>
-    {
-        int colon = token.IndexOf(':');
-        string pitch = colon < 0 ? token : token[..colon], length = colon < 0 ? "" : token[colon..];
-        if (pitch == "-") return token;
-        return string.Join('+', pitch.Split('+').Select(n => NoteName(SoundSynth.NoteNumber(n) + semitones))) + length;
-    }));
-
-    private static string NoteName(int midi) => new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }[midi % 12] + (midi / 12 - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>
     /// Scales a rendered effect to <see cref="EffectLoudness"/> as heard (along <paramref name="path"/> when
     /// it has one), never above <see cref="PeakCeiling"/>, in place.
     /// </summary>
@@ -311,11 +259,14 @@ public static class SoundPresets
     private static PitchPath MakeLevelUpPath()
     {
         const double Frame = 1.0 / 60;
-        const int Held = 20, Steps = 50;
+        // Frames from the sound's start to the slow-down's first step: the finish line's wait, then a frame for
+        // the level-up to reach the progress bar's update and one for the time scale to reach the sound.
+        int held = (int)Math.Round(LevelUpViewManager.LevelUpDelay / Frame) + 2;
+        const int Steps = LevelProgress.SlowDownSteps;
         var points = new (double, double)[Steps + 2];
         points[0] = (0, 1);
-        points[1] = ((Held - 0.5) * Frame, 1);
-        for (int k = 1; k <= Steps; k++) points[k + 1] = ((Held + k - 0.5) * Frame, Math.Pow(1 - k / (double)Steps, 2));
+        points[1] = ((held - 0.5) * Frame, 1);
+        for (int k = 1; k <= Steps; k++) points[k + 1] = ((held + k - 0.5) * Frame, Math.Pow(1 - k / (double)Steps, 2));
         return new PitchPath(points);
     }
 }
