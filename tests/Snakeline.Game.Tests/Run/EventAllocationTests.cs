@@ -3,6 +3,7 @@ using Snakeline.Game.Ads;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Challenges;
 using Snakeline.Game.Level;
+using Snakeline.Game.Run;
 using Snakeline.Game.Screens;
 using Snakeline.Game.Tests.Support;
 
@@ -90,6 +91,58 @@ public class EventAllocationTests
 
         Assert.Equal(8, levels.CurrentLevelIndex);
         Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(GameTags.Armor)]
+    [InlineData(GameTags.AutoBreaker)]
+    public void A_power_up_picked_up_and_ended_at_a_level_up_allocates_only_its_own_component(string tag)
+    {
+        using var game = new GameHarness(skins: SkinTable.Load().Rows.Where(r => r.IsUnlockedByDefault).ToList());
+        game.ClickTrack();
+        game.RunUntil(() => game.State.IsInGame(), 120);
+        GameObject player = game.Scene.Player.Player;
+        LevelManager levels = game.Scene.Levels.Levels;
+        // The pick-ups are made before: each is touched once and then put away.
+        var pickUps = new GameObject[8];
+        for (int i = 0; i < pickUps.Length; i++)
+        {
+            pickUps[i] = game.Test.Create("PickUp");
+            pickUps[i].Tag = tag;
+            pickUps[i].AddComponent<BoxCollider2D>();
+            pickUps[i].SetActive(false);
+        }
+        DiscardLog(game);
+        void PickUpAndLevelUp(GameObject pickUp)
+        {
+            pickUp.Transform.Position = game.Head.Position;
+            pickUp.SetActive(true);
+            game.World.Step(1f / 60f);
+            pickUp.SetActive(false);
+            game.World.Step(1f / 60f);
+            Assert.NotNull(player.GetComponent<PowerUp>());
+            levels.OnLevelUp();
+            game.World.Step(1f / 60f);
+            Assert.Null(player.GetComponent<PowerUp>());
+        }
+        // The first level-ups make what every later one reuses (the fifth the last of it).
+        const int Warm = 5;
+        for (int i = 0; i < Warm; i++) PickUpAndLevelUp(pickUps[i]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PowerUp made = tag == GameTags.Armor ? new ArmorComponent() : new AutoBreakerComponent();
+        long component = GC.GetAllocatedBytesForCurrentThread() - before;
+        GC.KeepAlive(made);
+
+        long allocated = 0;
+        for (int i = Warm; i < pickUps.Length; i++)
+        {
+            GameObject pickUp = pickUps[i];
+            before = GC.GetAllocatedBytesForCurrentThread();
+            PickUpAndLevelUp(pickUp);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal((pickUps.Length - Warm) * component, allocated);
     }
 
     // What an ad shown and closed still allocates: the pre-ad overlay's routine at each show, and at each close
