@@ -15,6 +15,10 @@ internal sealed record GameClip(string Name, AudioClip Clip, float Volume, Pitch
         return SoundSynth.Gain(samples, Volume);
     }
 
+    /// <summary>The clip of the sound manager's source named <paramref name="source"/>.</summary>
+    public static GameClip Named(string source) =>
+        All().FirstOrDefault(c => c.Name == source) ?? throw new InvalidOperationException($"the game has no sound source {source}");
+
     /// <summary>Every clip of the game's sound manager: each source's clip, then the combo's rising steps and the music's phrases.</summary>
     public static IReadOnlyList<GameClip> All()
     {

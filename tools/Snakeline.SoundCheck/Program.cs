@@ -10,10 +10,19 @@ const string Usage = """
       music [--seconds S] --out FILE       the music as the game starts it, with its seams in FILE.seams
       recording FILE [--music REF]         a recording of the window: loudness, bands, dropouts; with REF (from
                                            `music`), how closely it follows the music and its seams
+      latency --monitor SOURCE [--taps N] [--limit MS] [--out FILE] -- GAME...
+                                           starts GAME while reading SOURCE (a PulseAudio null sink's monitor), clicks
+                                           its vibration toggle N times (default 100) and times each click's sound;
+                                           FILE: the recording, and each click in FILE.clicks
+      stalls --pid PID [--count N] [--milliseconds MS]
+                                           holds the process PID still for MS (default 40) N times (default 60)
     """;
 try
 {
-    var options = new Options(args.Skip(1).ToArray());
+    // After "--" comes a command the tool runs (the game), untouched.
+    int split = Array.IndexOf(args, "--");
+    string[] command = split < 0 ? [] : args[(split + 1)..];
+    var options = new Options(args[1..(split < 0 ? args.Length : split)]);
     var checks = new Checks();
     return args.FirstOrDefault() switch
     {
@@ -21,6 +30,9 @@ try
         "play" => PlayedMix.Run(options.Number("--seconds", 60), (int)options.Number("--seed", 1), options.Text("--out"), checks),
         "music" => MusicReference.Run(options.Number("--seconds", 70), options.Text("--out") ?? throw new FormatException("music needs --out FILE")),
         "recording" => RecordingCheck.Run(options.Positional ?? throw new FormatException("recording needs a file"), options.Text("--music"), checks),
+        "latency" => LatencyCheck.Run(options.Text("--monitor") ?? throw new FormatException("latency needs --monitor SOURCE"),
+            (int)options.Number("--taps", 100), options.Number("--limit", 50), options.Text("--out"), command, checks),
+        "stalls" => Stalls.Run(options.Text("--pid") is null ? throw new FormatException("stalls needs --pid PID") : (int)options.Number("--pid", 1), (int)options.Number("--count", 60), options.Number("--milliseconds", 40)),
         _ => throw new FormatException(args.Length == 0 ? "no command" : $"unknown command {args[0]}"),
     };
 }

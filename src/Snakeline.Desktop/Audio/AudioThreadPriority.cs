@@ -4,9 +4,9 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// Raises the priority of the thread that feeds the sound device, where the system allows it. On Linux that
-/// thread runs at ordinary priority, and on a busy machine it was measured waiting up to 60 ms for a core;
-/// as a real-time thread (what the sound servers give their own threads) it waited at most 34 ms. It never
-/// blocks, so it cannot starve the machine. Without the right to real-time scheduling it tries a raised
+/// thread would run at ordinary priority, and on a busy machine it was measured waiting up to 60 ms for a core;
+/// as a real-time thread (what the sound servers give their own threads) it waits far less. It never blocks
+/// for long, so it cannot starve the machine. Without the right to real-time scheduling it tries a raised
 /// nice level, and without that it stays as it is. Elsewhere the audio library already asks for a high priority.
 /// </summary>
 internal static partial class AudioThreadPriority

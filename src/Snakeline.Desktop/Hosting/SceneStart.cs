@@ -37,7 +37,7 @@ internal sealed class SceneStart : IDisposable
     public HostedScene Scene(out DesktopPlatform platform, out string audioDescription)
     {
         (_, HostedScene scene, platform, IAudioBackend audio) = _built.GetAwaiter().GetResult();
-        audioDescription = RaylibAudioBackend.OpenDevice(audio);
+        audioDescription = DeviceAudioBackend.OpenDevice(audio);
         scene.World.MakeCurrent();
         return scene;
     }
@@ -63,7 +63,7 @@ internal sealed class SceneStart : IDisposable
         var log = new HostLog(dataFolder);
         try
         {
-            IAudioBackend audio = RaylibAudioBackend.Create();
+            IAudioBackend audio = DeviceAudioBackend.Create();
             var platform = new DesktopPlatform(dataFolder, width, height, dpi);
             if (options.Get(LaunchOptions.Internet) is bool online) platform.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
             var worldOptions = new WorldOptions

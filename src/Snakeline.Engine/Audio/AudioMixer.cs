@@ -6,7 +6,8 @@ namespace Snakeline.Engine;
 /// orders travel to the device in a queue, and word of voices that ended comes back in another. Every
 /// change of loudness (a fade-out, mute, pause, a restart taking over a voice) ramps over
 /// <see cref="FadeSeconds"/>, so nothing steps; a looping voice wraps inside the mix, so its seam is as
-/// smooth as the clip's own samples.
+/// smooth as the clip's own samples. A device that holds much, and can still replace what it has not played,
+/// starts new plays back in it (<see cref="RenderLateStarts"/>), so a deep buffer does not delay them.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -31,6 +32,9 @@ public sealed class AudioMixer
     private readonly (object Owner, long Serial)[] _ended = new (object, long)[QueueSize];
     private readonly Dictionary<object, OwnerState> _owners = new(ReferenceEqualityComparer.Instance);
     private long _ordersWritten, _ordersRead, _endedWritten, _endedRead, _serial, _samplesRendered;
+
+    // For late starts: the latest samples rendered, as mixed before the limiter, and the limiter's gain after each.
+    private float[]? _dry, _gains;
 
     /// <param name="sampleRate">The rate the output runs at; clips at other rates are resampled.</param>
     /// <param name="voiceCount">How many voices sound at once at most; a start beyond that takes the oldest.</param>
@@ -60,6 +64,23 @@ public sealed class AudioMixer
     public long SamplesRendered => Volatile.Read(ref _samplesRendered);
 
     /// <summary>
+    /// Raised on the game's thread when a play is queued, for a device thread that starts plays as soon as they
+    /// come (<see cref="RenderLateStarts"/>) instead of waiting for its next turn.
+    /// </summary>
+    public event Action? PlayQueued;
+
+    /// <summary>
+    /// Keeps the latest <paramref name="samples"/> rendered, so that <see cref="RenderLateStarts"/> can start a
+    /// play that far back. Called once, before the device starts pulling.
+    /// </summary>
+    public void KeepForLateStarts(int samples)
+    {
+        int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(samples, 1));
+        _dry = new float[size];
+        _gains = new float[size];
+    }
+
+    /// <summary>
     /// Starts <paramref name="clip"/> from its start for <paramref name="owner"/>. The owner's earlier voices
     /// keep ringing while it has fewer than <paramref name="maxVoices"/>; beyond that its oldest fades out.
     /// A clip not rendered yet starts once it is, if it loops; a one-shot then is dropped (false).
@@ -85,6 +106,7 @@ public sealed class AudioMixer
         long serial = ++_serial;
         state.Live.Add(serial);
         Send(new Command(Order.Play, owner, clip, settings, serial, releaseUpTo));
+        PlayQueued?.Invoke();
         return true;
     }
 
@@ -162,7 +184,7 @@ public sealed class AudioMixer
     /// </summary>
     public void Render(Span<float> output)
     {
-        TakeOrders();
+        TakeOrders(default);
         output.Clear();
         foreach (MixerVoice v in _voices)
         {
@@ -170,21 +192,58 @@ public sealed class AudioMixer
             long serial = v.Serial;
             if (!v.MixInto(output, _gainStep)) Tell(owner, serial);
         }
-        Limit(output);
-        Volatile.Write(ref _samplesRendered, _samplesRendered + output.Length);
+        long at = _samplesRendered;
+        if (_dry is not null) Copy(output, _dry, at);
+        Limit(output, at);
+        Volatile.Write(ref _samplesRendered, at + output.Length);
     }
 
-    private void Limit(Span<float> output)
+    /// <summary>
+    /// The device's call when it still holds up to <paramref name="back"/> rendered samples it can replace: the
+    /// plays waiting start that far back instead of after everything rendered, and <paramref name="output"/>
+    /// receives the replacement, the returned number of samples ending where <see cref="Render"/> ended (what
+    /// it would have written had the plays come in then). Returns 0, and replaces nothing, when no play waited;
+    /// every order waiting is taken either way, the others taking effect from the end. At most what
+    /// <see cref="KeepForLateStarts"/> keeps is replaced.
+    /// </summary>
+    public int RenderLateStarts(Span<float> output, int back)
+    {
+        int length = _dry is null ? 0 : (int)Math.Min(Math.Min(back, output.Length), Math.Min(_dry.Length, _samplesRendered));
+        long from = _samplesRendered - length;
+        Span<float> region = output[..Math.Max(length, 0)];
+        if (length > 0) CopyBack(_dry!, from, region);
+        if (!TakeOrders(region) || length <= 0) return 0;
+        Copy(region, _dry!, from);
+        _limiterGain = from == 0 ? 1f : _gains![(from - 1) & (_gains.Length - 1)];
+        Limit(region, from);
+        return length;
+    }
+
+    private void Limit(Span<float> output, long at)
     {
         float gain = _limiterGain;
+        float[]? gains = _gains;
+        int mask = gains is null ? 0 : gains.Length - 1;
         for (int i = 0; i < output.Length; i++)
         {
             float level = MathF.Abs(output[i]);
             gain += (1f - gain) * _limiterRelease;
             if (level * gain > LimitLevel) gain = LimitLevel / level;
             output[i] = Math.Clamp(output[i] * gain, -1f, 1f);
+            if (gains is not null) gains[(at + i) & mask] = gain;
         }
         _limiterGain = gain;
+    }
+
+    // Samples into a ring at stream position `at`, and back out of it.
+    private static void Copy(ReadOnlySpan<float> samples, float[] ring, long at)
+    {
+        for (int i = 0; i < samples.Length; i++) ring[(at + i) & (ring.Length - 1)] = samples[i];
+    }
+
+    private static void CopyBack(float[] ring, long at, Span<float> samples)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = ring[(at + i) & (ring.Length - 1)];
     }
 
     private OwnerState State(object owner)
@@ -212,8 +271,11 @@ public sealed class AudioMixer
         Volatile.Write(ref _endedWritten, _endedWritten + 1);
     }
 
-    private void TakeOrders()
+    // Carries out the orders waiting; a voice started is mixed into `late` first, the stretch it starts at the
+    // head of. True when a voice started.
+    private bool TakeOrders(Span<float> late)
     {
+        bool started = false;
         long written = Volatile.Read(ref _ordersWritten);
         for (; _ordersRead < written; Volatile.Write(ref _ordersRead, _ordersRead + 1))
         {
@@ -236,9 +298,16 @@ public sealed class AudioMixer
                         break;
                 }
             }
-            if (order.Kind == Order.Play) FreeVoice().Start(order.Owner, order.Clip!, order.Settings, ratio, order.Serial);
+            if (order.Kind == Order.Play)
+            {
+                MixerVoice voice = FreeVoice();
+                voice.Start(order.Owner, order.Clip!, order.Settings, ratio, order.Serial);
+                if (!late.IsEmpty && !voice.MixInto(late, _gainStep)) Tell(order.Owner, order.Serial);
+                started = true;
+            }
             order = default; // let go of the clip and owner
         }
+        return started;
     }
 
     private MixerVoice FreeVoice()

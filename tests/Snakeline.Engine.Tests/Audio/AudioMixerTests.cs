@@ -7,10 +7,10 @@ public class AudioMixerTests
     private static readonly VoiceSettings Looping = Loud with { Loop = true };
 
     // A 50 Hz sine: its own steps stay under 0.04, so any bigger step in the mix is a click.
-    private static AudioClip Sine(float seconds)
+    private static AudioClip Sine(float seconds, float hz = 50f)
     {
         var samples = new float[(int)(seconds * Rate)];
-        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(2f * MathF.PI * 50f * i / Rate);
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(2f * MathF.PI * hz * i / Rate);
         return new AudioClip("Sine", Rate, samples);
     }
 
@@ -207,6 +207,63 @@ public class AudioMixerTests
         Assert.Equal(100.0 / Rate, mixer.Position(music), 4);
         Assert.Equal(-1, mixer.Position(effect));
     }
+    // The same loud music (the limiter holding it down all along) and an effect that comes in some samples back
+    // from where the device has rendered: started late, or played in its time.
+    [Theory]
+    [InlineData(300, 300)]
+    [InlineData(5000, 1000)] // the device could take more back than was ever rendered
+    public void A_late_start_replaces_what_the_device_holds_with_the_mix_as_if_the_play_had_come_in_time(int offered, int back)
+    {
+        AudioClip music = Sine(2f), bass = Sine(2f, 70f), effect = Sine(0.3f, 130f);
+        object tune = new(), under = new(), shot = new();
+        var late = new AudioMixer(Rate);
+        late.KeepForLateStarts(1024);
+        var onTime = new AudioMixer(Rate);
+        foreach (AudioMixer m in new[] { late, onTime })
+        {
+            m.Play(tune, music, Looping with { Volume = 0.7f }, 1);
+            m.Play(under, bass, Looping with { Volume = 0.6f }, 1);
+        }
+        int queued = 0;
+        late.PlayQueued += () => queued++;
+
+        float[] held = Render(late, 1000);
+        late.Play(shot, effect, Loud with { Volume = 0.8f }, 3);
+        var replaced = new float[offered];
+        int count = late.RenderLateStarts(replaced, offered);
+        float[] latePlay = [.. held[..(1000 - count)], .. replaced[..count], .. Render(late, 2000)];
+
+        float[] before = Render(onTime, 1000 - count);
+        onTime.Play(shot, effect, Loud with { Volume = 0.8f }, 3);
+        float[] onTimePlay = [.. before, .. Render(onTime, count + 2000)];
+
+        Assert.Equal(1, queued);
+        Assert.Equal(back, count);
+        Assert.True(held.Count(v => MathF.Abs(v) > 0.88f) > 10);
+        for (int i = 0; i < onTimePlay.Length; i++) Assert.Equal(onTimePlay[i], latePlay[i], 5);
+    }
+
+    [Fact]
+    public void Without_a_play_waiting_nothing_is_replaced_and_other_orders_take_effect_from_the_end()
+    {
+        var mixer = new AudioMixer(Rate);
+        mixer.KeepForLateStarts(1024);
+        var owner = new object();
+        mixer.Play(owner, Sine(2f), Loud, 1);
+        float[] held = Render(mixer, 1005);
+        mixer.Stop(owner);
+
+        Assert.Equal(0, mixer.RenderLateStarts(new float[512], 512));
+        float[] after = Render(mixer, 400);
+        Assert.InRange(LargestStep([held[^1], .. after]), 0f, 0.2f); // the fade starts where the device is
+        Assert.Equal(0f, after[^1]);
+        // A mixer that keeps nothing starts the play at the end, as Render would.
+        var plain = new AudioMixer(Rate);
+        plain.Play(owner, Sine(1f), Loud, 1);
+        Assert.Equal(0, plain.RenderLateStarts(new float[512], 512));
+        Assert.Equal(1, plain.ActiveVoiceCount);
+    }
+
     [Fact]
     public async Task The_game_thread_and_a_device_thread_never_trip_over_each_other()
     {
