@@ -23,7 +23,8 @@ bench=$(ls bench/Snakeline.Bench/bin/Release/net*/Snakeline.Bench.dll | head -n 
 count() { # out-file valgrind-option benchmark-arguments...: callgrind's output files, the run's line kept in out-file.txt
   local out=$1 option=$2; shift 2
   DOTNET_TieredCompilation=0 DOTNET_EnableWriteXorExecute=0 \
-    valgrind --tool=callgrind "$option" --callgrind-out-file="$out" dotnet "$bench" "$@" > "$out.txt" 2>/dev/null
+    valgrind --tool=callgrind "$option" --callgrind-out-file="$out" dotnet "$bench" "$@" > "$out.txt" 2> "$out.err" \
+    || { echo "logic-cost: the benchmark failed under callgrind:" >&2; tail -n 20 "$out.err" >&2; return 1; }
 }
 total() { # callgrind output file: its instruction count
   sed -n 's/^summary: *\([0-9]*\).*/\1/p; s/^totals: *\([0-9]*\).*/\1/p' "$1" | head -n 1
@@ -31,9 +32,9 @@ total() { # callgrind output file: its instruction count
 
 if [ "$mode" = frame ]; then
   short=20000 long=22000
-  count "$work/short" --separate-threads=no --warmup 0 --frames $short &
-  count "$work/long" --separate-threads=no --warmup 0 --frames $long &
-  wait
+  count "$work/short" --separate-threads=no --warmup 0 --frames $short & a=$!
+  count "$work/long" --separate-threads=no --warmup 0 --frames $long & b=$!
+  wait $a && wait $b
   python3 - "$(total "$work/short")" "$(total "$work/long")" $((long - short)) $short $long <<'PY'
 import sys
 a, b, n, short, long = map(int, sys.argv[1:])
@@ -42,9 +43,9 @@ PY
 else
   short=100 long=200
   # The main thread's file is the first one callgrind writes (-01): the writer's thread is not counted.
-  count "$work/short" --separate-threads=yes --level-ups $short --stored-levels "$stored" &
-  count "$work/long" --separate-threads=yes --level-ups $long --stored-levels "$stored" &
-  wait
+  count "$work/short" --separate-threads=yes --level-ups $short --stored-levels "$stored" & a=$!
+  count "$work/long" --separate-threads=yes --level-ups $long --stored-levels "$stored" & b=$!
+  wait $a && wait $b
   python3 - "$(total "$work/short-01")" "$(total "$work/long-01")" $((long - short)) "$stored" "$(cat "$work/long.txt")" <<'PY'
 import sys
 a, b, n, stored = map(int, sys.argv[1:5])
