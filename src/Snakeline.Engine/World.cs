@@ -6,7 +6,7 @@ namespace Snakeline.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static readonly AsyncLocal<World?> s_current = new();
+    private static readonly AsyncLocal<World?> CurrentOnFlow = new();
 
     /// <summary>
     /// A world set up by <paramref name="options"/> (defaults when null), current from now on for this flow of
@@ -15,7 +15,7 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
-        s_current.Value = this;
+        CurrentOnFlow.Value = this;
 
         Log = new DebugLog();
         foreach (ILogSink sink in options.LogSinks) Log.AddSink(sink);
@@ -41,13 +41,13 @@ public sealed class World : IDisposable
     /// static state that the game's design keeps static (singletons, app-wide event lists) reaches its
     /// world through this.
     /// </summary>
-    public static World? Current => s_current.Value;
+    public static World? Current => CurrentOnFlow.Value;
 
     /// <summary>
     /// Makes this world <see cref="Current"/> for the calling flow of execution too: for a host that built it
     /// on a worker thread and runs its frames on another.
     /// </summary>
-    public void MakeCurrent() => s_current.Value = this;
+    public void MakeCurrent() => CurrentOnFlow.Value = this;
 
     /// <summary>The objects and their components.</summary>
     public Scene Scene { get; }
@@ -167,6 +167,6 @@ public sealed class World : IDisposable
     {
         Prefs.WaitForWrites();
         Audio.Dispose();
-        if (s_current.Value == this) s_current.Value = null;
+        if (CurrentOnFlow.Value == this) CurrentOnFlow.Value = null;
     }
 }

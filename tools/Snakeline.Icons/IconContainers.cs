@@ -18,16 +18,16 @@ internal static class IconContainers
     /// <summary>An .ico: a directory of (size, offset, length) entries, then the PNGs. Size 256 is written as 0.</summary>
     public static byte[] Ico(IReadOnlyList<(int Size, byte[] Png)> images)
     {
-        const int headerSize = 6, entrySize = 16;
-        var ico = new byte[headerSize + entrySize * images.Count + images.Sum(i => i.Png.Length)];
+        const int HeaderSize = 6, EntrySize = 16;
+        var ico = new byte[HeaderSize + EntrySize * images.Count + images.Sum(i => i.Png.Length)];
         BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(2), 1); // an icon, not a cursor
         BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(4), (ushort)images.Count);
-        int offset = headerSize + entrySize * images.Count;
+        int offset = HeaderSize + EntrySize * images.Count;
         for (int i = 0; i < images.Count; i++)
         {
             (int size, byte[] png) = images[i];
             if (size is <= 0 or > 256) throw new ArgumentOutOfRangeException(nameof(images), "An .ico holds images of 1 to 256 pixels.");
-            Span<byte> entry = ico.AsSpan(headerSize + entrySize * i, entrySize);
+            Span<byte> entry = ico.AsSpan(HeaderSize + EntrySize * i, EntrySize);
             entry[0] = (byte)(size == 256 ? 0 : size);
             entry[1] = entry[0];
             BinaryPrimitives.WriteUInt16LittleEndian(entry[4..], 1); // colour planes
@@ -43,15 +43,15 @@ internal static class IconContainers
     /// <summary>An .icns: "icns" and the file's length, then per image its type, its length with the header, the PNG.</summary>
     public static byte[] Icns(IReadOnlyList<(string Type, byte[] Png)> images)
     {
-        const int headerSize = 8;
-        var icns = new byte[headerSize + images.Sum(i => headerSize + i.Png.Length)];
+        const int HeaderSize = 8;
+        var icns = new byte[HeaderSize + images.Sum(i => HeaderSize + i.Png.Length)];
         WriteTag(icns, 0, "icns", icns.Length);
-        int offset = headerSize;
+        int offset = HeaderSize;
         foreach ((string type, byte[] png) in images)
         {
-            WriteTag(icns, offset, type, headerSize + png.Length);
-            png.CopyTo(icns, offset + headerSize);
-            offset += headerSize + png.Length;
+            WriteTag(icns, offset, type, HeaderSize + png.Length);
+            png.CopyTo(icns, offset + HeaderSize);
+            offset += HeaderSize + png.Length;
         }
         return icns;
     }

@@ -12,8 +12,8 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
 {
     private const int MaxGamepads = 4;
 
-    private static readonly KeyboardKey[] s_keys = Array.ConvertAll(Enum.GetValues<Key>(), RaylibKeys.Of);
-    private static readonly GamepadButton[] s_padButtons = Array.ConvertAll(Enum.GetValues<PadButton>(), RaylibKeys.Of);
+    private static readonly KeyboardKey[] Keys = Array.ConvertAll(Enum.GetValues<Key>(), RaylibKeys.Of);
+    private static readonly GamepadButton[] PadButtons = Array.ConvertAll(Enum.GetValues<PadButton>(), RaylibKeys.Of);
 
     public void Report(InputState input)
     {
@@ -23,23 +23,23 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
         if (IsMouseButtonPressed(MouseButton.Left) && !IsMouseButtonDown(MouseButton.Left)) input.ReportPointer(pointer, true);
         input.ReportPointer(pointer, IsMouseButtonDown(MouseButton.Left));
 
-        for (int i = 0; i < s_keys.Length; i++)
+        for (int i = 0; i < Keys.Length; i++)
         {
-            bool pressed = IsKeyPressed(s_keys[i]), down = IsKeyDown(s_keys[i]);
+            bool pressed = IsKeyPressed(Keys[i]), down = IsKeyDown(Keys[i]);
             if (pressed && !down) input.ReportKey((Key)i, true);
             input.ReportKey((Key)i, down);
         }
 
         int pads = 0;
         for (int pad = 0; pad < MaxGamepads; pad++) pads |= IsGamepadAvailable(pad) ? 1 << pad : 0;
-        for (int i = 0; i < s_padButtons.Length; i++)
+        for (int i = 0; i < PadButtons.Length; i++)
         {
             bool pressed = false, down = false;
             for (int pad = 0; pad < MaxGamepads; pad++)
             {
                 if ((pads & (1 << pad)) == 0) continue;
-                pressed |= IsGamepadButtonPressed(pad, s_padButtons[i]);
-                down |= IsGamepadButtonDown(pad, s_padButtons[i]);
+                pressed |= IsGamepadButtonPressed(pad, PadButtons[i]);
+                down |= IsGamepadButtonDown(pad, PadButtons[i]);
             }
             if (pressed && !down) input.ReportPadButton((PadButton)i, true);
             input.ReportPadButton((PadButton)i, down);

@@ -13,7 +13,7 @@ namespace Snakeline.Desktop;
 public static class LaunchOptions
 {
     // Filled as the declarations below run, in their order; it comes first so that it exists by then.
-    private static readonly List<LaunchOption> s_declared = new();
+    private static readonly List<LaunchOption> Declared = new();
 
     public static readonly LaunchOption<bool> Headless =
         Switch("--headless", "run without a window (needs --frames or --seconds)").HostOnly();
@@ -100,26 +100,26 @@ public static class LaunchOptions
         Switch("--help", "show this text", alias: "-h").HostOnly();
 
     /// <summary>Every option, in the order of their declarations.</summary>
-    public static IReadOnlyList<LaunchOption> All => s_declared;
+    public static IReadOnlyList<LaunchOption> All => Declared;
 
     /// <summary>The text --help prints, and a mistake's message is followed by.</summary>
     public static string Usage { get; } = WriteUsage();
 
     /// <summary>The option spelled <paramref name="argument"/>, or null.</summary>
-    public static LaunchOption? Find(string argument) => s_declared.Find(o => o.Name == argument || o.Alias == argument);
+    public static LaunchOption? Find(string argument) => Declared.Find(o => o.Name == argument || o.Alias == argument);
 
     private static LaunchOptionDraft<bool> Switch(string name, string help, string? alias = null) =>
-        new(s_declared, name, alias, null, help, LaunchValues.Switch, false);
+        new(Declared, name, alias, null, help, LaunchValues.Switch, false);
 
     private static LaunchOptionDraft<T> Option<T>(string name, string? placeholder, string help, LaunchValue<T> value, T defaultValue = default!) =>
-        new(s_declared, name, null, placeholder, help, value, defaultValue);
+        new(Declared, name, null, placeholder, help, value, defaultValue);
 
     private static string WriteUsage()
     {
         var text = new System.Text.StringBuilder("Usage: snakeline [options]");
         int width = 0;
-        foreach (LaunchOption option in s_declared) width = Math.Max(width, option.Synopsis.Length);
-        foreach (LaunchOption option in s_declared) text.Append("\n  ").Append(option.Synopsis.PadRight(width)).Append("  ").Append(option.Help);
+        foreach (LaunchOption option in Declared) width = Math.Max(width, option.Synopsis.Length);
+        foreach (LaunchOption option in Declared) text.Append("\n  ").Append(option.Synopsis.PadRight(width)).Append("  ").Append(option.Help);
         return text.ToString();
     }
 }

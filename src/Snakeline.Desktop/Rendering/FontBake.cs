@@ -80,11 +80,11 @@ internal sealed unsafe class FontBake
     // the layout raylib uploads.
     private static Image WithMipmaps(Image atlas)
     {
-        const int channels = 1;
+        const int Channels = 1;
         int levels = 1, total = 0;
         for (int w = atlas.Width, h = atlas.Height; ; levels++)
         {
-            total += w * h * channels;
+            total += w * h * Channels;
             if (w == 1 && h == 1) break;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
@@ -98,18 +98,18 @@ internal sealed unsafe class FontBake
         for (int level = 1; level < levels; level++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-            byte* target = source + sw * sh * channels;
+            byte* target = source + sw * sh * Channels;
             for (int y = 0; y < dh; y++)
             {
                 int y0 = Math.Min(y * 2, sh - 1), y1 = Math.Min(y * 2 + 1, sh - 1);
                 for (int x = 0; x < dw; x++)
                 {
                     int x0 = Math.Min(x * 2, sw - 1), x1 = Math.Min(x * 2 + 1, sw - 1);
-                    for (int c = 0; c < channels; c++)
+                    for (int c = 0; c < Channels; c++)
                     {
-                        int sum = source[(y0 * sw + x0) * channels + c] + source[(y0 * sw + x1) * channels + c]
-                                + source[(y1 * sw + x0) * channels + c] + source[(y1 * sw + x1) * channels + c];
-                        target[(y * dw + x) * channels + c] = (byte)((sum + 2) / 4);
+                        int sum = source[(y0 * sw + x0) * Channels + c] + source[(y0 * sw + x1) * Channels + c]
+                                + source[(y1 * sw + x0) * Channels + c] + source[(y1 * sw + x1) * Channels + c];
+                        target[(y * dw + x) * Channels + c] = (byte)((sum + 2) / 4);
                     }
                 }
             }

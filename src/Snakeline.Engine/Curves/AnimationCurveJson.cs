@@ -11,7 +11,7 @@ namespace Snakeline.Engine;
 /// </remarks>
 public sealed partial class AnimationCurve
 {
-    private static readonly string[] s_fieldNames = ["time", "value", "inTangent", "outTangent"];
+    private static readonly string[] FieldNames = ["time", "value", "inTangent", "outTangent"];
 
     /// <summary>Reads a curve from JSON text.</summary>
     /// <exception cref="FormatException">The text is not a curve; the message names the key and field at fault.</exception>
@@ -108,7 +108,7 @@ public sealed partial class AnimationCurve
         foreach (JsonElement cell in row.EnumerateArray())
         {
             if (!TryField(cell, i, out numbers[i]))
-                return Fail(out key, out error, $"{where}.{s_fieldNames[i]}: expected a finite number, found {Describe(cell)}");
+                return Fail(out key, out error, $"{where}.{FieldNames[i]}: expected a finite number, found {Describe(cell)}");
             i++;
         }
         key = new Keyframe(numbers[0], numbers[1], numbers[2], numbers[3]);
@@ -123,7 +123,7 @@ public sealed partial class AnimationCurve
         bool hasTime = false, hasValue = false;
         foreach (JsonProperty property in obj.EnumerateObject())
         {
-            int field = Array.IndexOf(s_fieldNames, property.Name);
+            int field = Array.IndexOf(FieldNames, property.Name);
             if (field < 0)
                 return Fail(out key, out error, $"{where}.{property.Name}: unknown field (expected time, value, inTangent, outTangent)");
             if (!TryField(property.Value, field, out numbers[field]))

@@ -59,8 +59,8 @@ public static class FileSystemFacts
             if (statx(AtFdCwd, path, 0, StatxType | StatxSize, buffer) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
-                const int enoent = 2, enotdir = 20;
-                return errno is enoent or enotdir; // other errors: let the caller's open report them
+                const int NoEntry = 2, NotDirectory = 20;
+                return errno is NoEntry or NotDirectory; // other errors: let the caller's open report them
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

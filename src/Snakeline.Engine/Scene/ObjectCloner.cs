@@ -10,7 +10,7 @@ namespace Snakeline.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_linkFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> LinkFields = new();
 
     public static GameObject Clone(GameObject original, Transform? parent)
     {
@@ -53,7 +53,7 @@ internal static class ObjectCloner
 
     private static void Relink(Component copy, Dictionary<object, object> map)
     {
-        foreach (FieldInfo field in s_linkFields.GetOrAdd(copy.GetType(), FindLinkFields))
+        foreach (FieldInfo field in LinkFields.GetOrAdd(copy.GetType(), FindLinkFields))
         {
             object? value = field.GetValue(copy);
             if (value is not null && map.TryGetValue(value, out object? mapped)) field.SetValue(copy, mapped);
@@ -62,11 +62,11 @@ internal static class ObjectCloner
 
     private static FieldInfo[] FindLinkFields(Type type)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var fields = new List<FieldInfo>();
         for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            foreach (FieldInfo f in t.GetFields(flags))
+            foreach (FieldInfo f in t.GetFields(Flags))
             {
                 Type ft = f.FieldType;
                 bool link = typeof(Component).IsAssignableFrom(ft) || ft == typeof(GameObject) || ft == typeof(Transform);

@@ -12,8 +12,8 @@ namespace Snakeline.Engine;
 public sealed class Scene
 {
     // Which lifecycle hooks each component type overrides; a cache of facts about types, not game state.
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> s_overrides = new();
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_messageMethods = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageMethods = new();
 
     private readonly World _world;
     private readonly List<GameObject> _objects = new();
@@ -161,7 +161,7 @@ public sealed class Scene
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            MethodInfo? info = s_messageMethods.GetOrAdd((c.GetType(), method),
+            MethodInfo? info = MessageMethods.GetOrAdd((c.GetType(), method),
                 key => key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, new[] { typeof(string) }));
             if (info is null || !c.IsActiveAndEnabled) continue;
             info.Invoke(c, new object[] { argument });
@@ -180,7 +180,7 @@ public sealed class Scene
         if (!component.HasAwoken)
         {
             component.HasAwoken = true;
-            var overrides = s_overrides.GetOrAdd(component.GetType(), FindOverrides);
+            var overrides = Overrides.GetOrAdd(component.GetType(), FindOverrides);
             if (overrides.Update) _updaters.Add(component);
             if (overrides.LateUpdate) _lateUpdaters.Add(component);
             component.Awake();
@@ -393,8 +393,8 @@ public sealed class Scene
 
     private static (bool, bool) FindOverrides(Type type)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        bool Overrides(string name) => type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        bool Overrides(string name) => type.GetMethod(name, Flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
         return (Overrides(nameof(Component.Update)), Overrides(nameof(Component.LateUpdate)));
     }
 }

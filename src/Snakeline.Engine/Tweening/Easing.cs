@@ -65,21 +65,21 @@ public static class Easing
 
     private static float OutBounce(float t)
     {
-        const float n = 7.5625f;
-        const float d = 2.75f;
-        if (t < 1f / d) return n * t * t;
-        if (t < 2f / d)
+        const float N1 = 7.5625f;
+        const float D1 = 2.75f;
+        if (t < 1f / D1) return N1 * t * t;
+        if (t < 2f / D1)
         {
-            t -= 1.5f / d;
-            return n * t * t + 0.75f;
+            t -= 1.5f / D1;
+            return N1 * t * t + 0.75f;
         }
-        if (t < 2.5f / d)
+        if (t < 2.5f / D1)
         {
-            t -= 2.25f / d;
-            return n * t * t + 0.9375f;
+            t -= 2.25f / D1;
+            return N1 * t * t + 0.9375f;
         }
-        t -= 2.625f / d;
-        return n * t * t + 0.984375f;
+        t -= 2.625f / D1;
+        return N1 * t * t + 0.984375f;
     }
 
     private static float Pow(float x, int power)

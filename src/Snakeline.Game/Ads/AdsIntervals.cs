@@ -17,14 +17,14 @@ public sealed class AdsIntervals
     // Date and time to the second, no zone marker: always UTC.
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
-    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
+    private static readonly WorldStatic<Registration> PerWorld = new(static () => new Registration());
 
     private DateTime _initTime;
 
     public AdsIntervals(World world) => World = world;
 
     /// <summary>The clock last initialised in the current world.</summary>
-    public static AdsIntervals? instance => s_registration.Current?.Instance;
+    public static AdsIntervals? instance => PerWorld.Current?.Instance;
 
     public World World { get; }
 
@@ -35,14 +35,14 @@ public sealed class AdsIntervals
     public void Initialize()
     {
         _initTime = Now;
-        s_registration.In(World).Instance = this;
+        PerWorld.In(World).Instance = this;
         if (!World.Prefs.HasKey(FirstLaunchKey)) Write(FirstLaunchKey, _initTime);
         Write(NextShowKey, _initTime);
     }
 
     public void Dispose()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance == this) registration.Instance = null;
     }
 

@@ -9,7 +9,7 @@ namespace Snakeline.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
+    private static readonly WorldStatic<Registration> PerWorld = new(static () => new Registration());
 
     public GameState? _gameState;
 
@@ -27,13 +27,13 @@ public sealed class AdsManager : Component
     private Action? _onGameOver;
     private Action? _onGameStarted;
 
-    public static AdsManager? instance => s_registration.Current?.Instance;
+    public static AdsManager? instance => PerWorld.Current?.Instance;
 
     private static AdNetworksManager? Ads => AdNetworksManager.instance;
 
     protected override void Awake()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance is { IsDestroyed: false } && registration.Instance != this)
         {
             World.Scene.Destroy(GameObject);
@@ -53,7 +53,7 @@ public sealed class AdsManager : Component
 
     protected override void OnDestroy()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance == this) registration.Instance = null;
         if (_gameState is null) return;
         _gameState.OnGameOverEvent -= _onGameOver;

@@ -6,7 +6,9 @@ public sealed class IntervalsSettings
 {
     public IntervalsSetting intervals;
     public IntervalsSettingRule[] intervalsCustom = Array.Empty<IntervalsSettingRule>();
+#pragma warning disable IDE1006 // the design names this field c
     private CallerContainer c = new();
+#pragma warning restore IDE1006
 
     public AdsIntervals? adsTime => c.caller?.adsTime;
 

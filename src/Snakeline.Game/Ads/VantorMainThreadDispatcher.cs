@@ -11,14 +11,14 @@ namespace Snakeline.Game.Ads;
 public sealed class VantorMainThreadDispatcher : Component
 {
     // One queue per world, shared by every dispatcher of it; a new world starts with an empty one.
-    private static readonly WorldStatic<Shared> s_shared = new(static () => new Shared());
+    private static readonly WorldStatic<Shared> PerWorld = new(static () => new Shared());
 
     private Queue<Action>? _executionQueue;
 
-    public static bool Exists() => s_shared.Current?.Instance is not null;
+    public static bool Exists() => PerWorld.Current?.Instance is not null;
 
     public static VantorMainThreadDispatcher Instance() =>
-        s_shared.Current?.Instance ?? throw new InvalidOperationException("No VantorMainThreadDispatcher in the scene: add one to a scene object that is kept on load.");
+        PerWorld.Current?.Instance ?? throw new InvalidOperationException("No VantorMainThreadDispatcher in the scene: add one to a scene object that is kept on load.");
 
     /// <summary>Starts <paramref name="routine"/> on the dispatcher during the next pass; callable from any thread.</summary>
     public void Enqueue(IEnumerator routine)
@@ -35,12 +35,12 @@ public sealed class VantorMainThreadDispatcher : Component
         lock (queue) queue.Enqueue(action);
     }
 
-    private Queue<Action> Queue => _executionQueue ??= s_shared.In(World).Queue;
+    private Queue<Action> Queue => _executionQueue ??= PerWorld.In(World).Queue;
 
     protected override void Awake()
     {
         _ = Queue;
-        Shared shared = s_shared.In(World);
+        Shared shared = PerWorld.In(World);
         if (shared.Instance is not null) return;
         shared.Instance = this;
         World.Scene.DontDestroyOnLoad(GameObject);
@@ -48,7 +48,7 @@ public sealed class VantorMainThreadDispatcher : Component
 
     protected override void OnDestroy()
     {
-        Shared shared = s_shared.In(World);
+        Shared shared = PerWorld.In(World);
         if (shared.Instance == this) shared.Instance = null;
     }
 

@@ -12,7 +12,9 @@ namespace Snakeline.Game.Analytics;
 /// </summary>
 /// <typeparam name="T">The service itself.</typeparam>
 /// <typeparam name="T_params">What the channel sends with an event.</typeparam>
+#pragma warning disable IDE1006 // the design names the type parameter T_params
 public abstract class GdprDependAnalyticsService<T, T_params> : SingletonMono<T> where T : GdprDependAnalyticsService<T, T_params>, new()
+#pragma warning restore IDE1006
 {
     /// <summary>One event: its name and payload.</summary>
     public readonly record struct EventType(string name, T_params parameters);

@@ -39,20 +39,20 @@ public abstract class AbstractChallengeProgress : Component
     private Image? _cellImage;
     private SkinsPopup? _skinsPopup;
 
-    private static readonly WorldStatic<SkinEvents> s_events = new(static () => new SkinEvents());
+    private static readonly WorldStatic<SkinEvents> PerWorld = new(static () => new SkinEvents());
 
     /// <summary>A skin was unlocked by reaching its target (unlocks by ads are announced at once instead).</summary>
     public static event Action<ChallengeItem>? OnItemUnlocked
     {
-        add { if (s_events.Current is { } events) events.ItemUnlocked += value; }
-        remove { if (s_events.Current is { } events) events.ItemUnlocked -= value; }
+        add { if (PerWorld.Current is { } events) events.ItemUnlocked += value; }
+        remove { if (PerWorld.Current is { } events) events.ItemUnlocked -= value; }
     }
 
     /// <summary>A skin was selected, also when the stored choice is applied at launch.</summary>
     public static event Action<ChallengeItem>? OnSelectSkin
     {
-        add { if (s_events.Current is { } events) events.SelectSkin += value; }
-        remove { if (s_events.Current is { } events) events.SelectSkin -= value; }
+        add { if (PerWorld.Current is { } events) events.SelectSkin += value; }
+        remove { if (PerWorld.Current is { } events) events.SelectSkin -= value; }
     }
 
     protected ChallengeManager? ChallengeManager => _challengeManager;
@@ -119,7 +119,7 @@ public abstract class AbstractChallengeProgress : Component
     /// <summary>Unlocks and announces; with no one to announce to it waits for a later update.</summary>
     public void UnlockItem()
     {
-        Action<ChallengeItem>? unlocked = s_events.In(World).ItemUnlocked;
+        Action<ChallengeItem>? unlocked = PerWorld.In(World).ItemUnlocked;
         if (unlocked is null || challengeItem is null) return;
         _newSkinMark?.SetActive(true);
         World.Prefs.SetInt(_uniqueChallengeName, 1);
@@ -223,7 +223,7 @@ public abstract class AbstractChallengeProgress : Component
 
     public void DispatchSelectNewSkin()
     {
-        if (challengeItem is not null) s_events.In(World).SelectSkin?.Invoke(challengeItem);
+        if (challengeItem is not null) PerWorld.In(World).SelectSkin?.Invoke(challengeItem);
     }
 
     private void Tint(bool unlocked)

@@ -16,7 +16,7 @@ public sealed class GDPRConsent : Component
     private const string LogPrefix = "GDPRConsent: ";
     private const string AnalyticsLastTimeKey = "_isAnalyticsEnabledLastTime";
 
-    private static readonly WorldStatic<Shared> s_shared = new(static () => new Shared());
+    private static readonly WorldStatic<Shared> PerWorld = new(static () => new Shared());
 
     public bool isLog = true;
     public string publisherID = string.Empty;
@@ -36,21 +36,21 @@ public sealed class GDPRConsent : Component
     /// <summary>The ads answer, every time it arrives.</summary>
     public static event Action<bool>? OnAdsConsent
     {
-        add { if (s_shared.Current is { } shared) shared.AdsConsent += value; }
-        remove { if (s_shared.Current is { } shared) shared.AdsConsent -= value; }
+        add { if (PerWorld.Current is { } shared) shared.AdsConsent += value; }
+        remove { if (PerWorld.Current is { } shared) shared.AdsConsent -= value; }
     }
 
     /// <summary>The analytics answer, every time it arrives.</summary>
     public static event Action<bool>? OnAnalyticsConsent
     {
-        add { if (s_shared.Current is { } shared) shared.AnalyticsConsent += value; }
-        remove { if (s_shared.Current is { } shared) shared.AnalyticsConsent -= value; }
+        add { if (PerWorld.Current is { } shared) shared.AnalyticsConsent += value; }
+        remove { if (PerWorld.Current is { } shared) shared.AnalyticsConsent -= value; }
     }
 
-    public static GDPRConsent? instance => s_shared.Current?.Instance;
+    public static GDPRConsent? instance => PerWorld.Current?.Instance;
 
     /// <summary>The plugin handle of the app, taken on first use.</summary>
-    internal static IConsentPlugin? DefaultPlugin => s_shared.Current?.DefaultPlugin;
+    internal static IConsentPlugin? DefaultPlugin => PerWorld.Current?.DefaultPlugin;
 
     public bool isConsentAdsSet { get; private set; }
 
@@ -78,7 +78,7 @@ public sealed class GDPRConsent : Component
         World? world = World.Current;
         if (world is null) return;
         world.Log.Info("GDPRConsent [static]: called for publisherId:" + publisherId);
-        Shared shared = s_shared.In(world);
+        Shared shared = PerWorld.In(world);
         IConsentPlugin? plugin = shared.DefaultPlugin ??= shared.Instance?.plugin ?? world.Scene.FindObjectOfType<IConsentPlugin>(includeInactive: true);
         if (plugin is null)
         {
@@ -95,7 +95,7 @@ public sealed class GDPRConsent : Component
         isConsentAnalyticsSet = true;
         isConsentAnalytics = IsTrue(value);
         onAnalyticsConsent?.Invoke(isConsentAnalytics);
-        s_shared.In(World).AnalyticsConsent?.Invoke(isConsentAnalytics);
+        PerWorld.In(World).AnalyticsConsent?.Invoke(isConsentAnalytics);
         SetEngineAnalytics(isConsentAnalytics);
     }
 
@@ -105,7 +105,7 @@ public sealed class GDPRConsent : Component
         isConsentAdsSet = true;
         isConsentAds = IsTrue(value);
         onAdsConsent?.Invoke(isConsentAds);
-        s_shared.In(World).AdsConsent?.Invoke(isConsentAds);
+        PerWorld.In(World).AdsConsent?.Invoke(isConsentAds);
     }
 
     /// <summary>Runs <paramref name="action"/> once the device is online, testing every 5 s of game time.</summary>
@@ -116,7 +116,7 @@ public sealed class GDPRConsent : Component
 
     protected override void Awake()
     {
-        Shared shared = s_shared.In(World);
+        Shared shared = PerWorld.In(World);
         if (shared.Instance is { IsDestroyed: false })
         {
             World.Scene.Destroy(GameObject);
@@ -135,12 +135,12 @@ public sealed class GDPRConsent : Component
 
     protected override void Start()
     {
-        if (s_shared.In(World).Instance == this) StartRoutine(AskAfterStart());
+        if (PerWorld.In(World).Instance == this) StartRoutine(AskAfterStart());
     }
 
     protected override void OnDestroy()
     {
-        Shared shared = s_shared.In(World);
+        Shared shared = PerWorld.In(World);
         if (shared.Instance == this) shared.Instance = null;
     }
 

@@ -5,15 +5,15 @@ namespace Snakeline.Game.Consent;
 /// <summary>Counts one event for the rating prompt and checks it, the first time any such component starts in an app run.</summary>
 public sealed class RateUs : Component
 {
-    private static readonly WorldStatic<Flag> s_started = new(static () => new Flag());
+    private static readonly WorldStatic<Flag> PerWorld = new(static () => new Flag());
 
     /// <summary>A rate-us component has fired in this app run.</summary>
     public static bool isStarted
     {
-        get => s_started.Current?.Value ?? false;
+        get => PerWorld.Current?.Value ?? false;
         set
         {
-            if (s_started.Current is { } flag) flag.Value = value;
+            if (PerWorld.Current is { } flag) flag.Value = value;
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class RateUsPopupController : SingletonMono<RateUsPopupController>
     /// <summary>The prompt is allowed only strictly after this moment (UTC).</summary>
     public DateTime nextTimeShow;
 
-    private static readonly WorldStatic<StartTrigger> s_startTrigger = new(static () => new StartTrigger());
+    private static readonly WorldStatic<StartTrigger> PerWorld = new(static () => new StartTrigger());
 
     private int _eventsCounter;
     private DateTime _timeStart;
@@ -179,7 +179,7 @@ public sealed class RateUsPopupController : SingletonMono<RateUsPopupController>
         ResetShowTime();
         if (_remote is not null) _remote.onUpdated += OnFbaseUpdated;
         _timeStart = Now;
-        StartTrigger trigger = s_startTrigger.In(World);
+        StartTrigger trigger = PerWorld.In(World);
         if (!_isTriggerOnStart || trigger._isTriggeredOnStart) return;
         trigger._isTriggeredOnStart = true;
         StartRoutine(TriggerOnStart());

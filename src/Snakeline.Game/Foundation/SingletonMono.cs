@@ -10,7 +10,7 @@ namespace Snakeline.Game.Foundation;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
+    private static readonly WorldStatic<Registration> PerWorld = new(static () => new Registration());
 
     /// <summary>
     /// The registered instance, made on demand. Null while the frame in which the instance was destroyed
@@ -23,7 +23,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
         {
             World? world = World.Current;
             if (world is null) return null;
-            Registration registration = s_registration.In(world);
+            Registration registration = PerWorld.In(world);
             if (registration.Instance is null) InitInstance(world, registration);
             return registration.Instance;
         }
@@ -33,7 +33,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
 
     protected override void OnDestroy()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance == this) registration.Instance = null;
         registration.DestroyedTime = World.Time.Time;
     }
@@ -87,7 +87,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
 
     private void Init()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance is not null && registration.Instance != this)
         {
             GameObject.SetActive(false);

@@ -8,8 +8,8 @@ namespace Snakeline.Game.Progress;
 /// </summary>
 public static class NumberText
 {
-    private static readonly string[] s_cache = Enumerable.Range(0, 10_000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] Texts = Enumerable.Range(0, 10_000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static string Of(int value) =>
-        value >= 0 && value < s_cache.Length ? s_cache[value] : value.ToString(CultureInfo.InvariantCulture);
+        value >= 0 && value < Texts.Length ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
 }

@@ -5,10 +5,10 @@ namespace Snakeline.Game.Scene;
 /// <summary>How the scene's services and SDK stand-ins are set up for one launch.</summary>
 public sealed record ServiceOptions
 {
-    private static readonly Lazy<GameSettings> s_shipped = new(GameSettings.Load);
+    private static readonly Lazy<GameSettings> Shipped = new(GameSettings.Load);
 
     /// <summary>The checked settings; the shipped settings.json unless given.</summary>
-    public GameSettings Settings { get; init; } = s_shipped.Value;
+    public GameSettings Settings { get; init; } = Shipped.Value;
 
     /// <summary>An answer given for the player (scripted runs); null puts up the consent dialog when no answer is stored.</summary>
     public bool? ConsentAnswer { get; init; }

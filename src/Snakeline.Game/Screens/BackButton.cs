@@ -13,7 +13,7 @@ namespace Snakeline.Game.Screens;
 /// </summary>
 public sealed class BackButton : Component
 {
-    private static readonly WorldStatic<HandlerStack> s_stack = new(static () => new HandlerStack());
+    private static readonly WorldStatic<HandlerStack> PerWorld = new(static () => new HandlerStack());
 
     /// <summary>What the bottom of the stack does on a desktop: pause a run or ask before quitting; without it the app quits.</summary>
     public PauseMenu? pauseMenu;
@@ -24,7 +24,7 @@ public sealed class BackButton : Component
     /// The close handlers of the current world, used as a stack: the last entry is the one the back key
     /// invokes. With no world current, an empty list that nothing reads.
     /// </summary>
-    public static List<Action> listeners => s_stack.Current?.Listeners ?? new List<Action>();
+    public static List<Action> listeners => PerWorld.Current?.Listeners ?? new List<Action>();
 
     /// <summary>Removes the top handler; nothing happens on an empty stack.</summary>
     public static void RemoveLast()
@@ -47,13 +47,13 @@ public sealed class BackButton : Component
     protected override void Awake()
     {
         _exitGame = ExitGame;
-        s_stack.In(World).Listeners.Add(_exitGame);
+        PerWorld.In(World).Listeners.Add(_exitGame);
     }
 
     protected override void Update()
     {
         if (!World.Input.WentDown(GameActions.Back)) return;
-        HandlerStack stack = s_stack.In(World);
+        HandlerStack stack = PerWorld.In(World);
         int frame = World.Time.FrameCount;
         if (stack.Listeners.Count == 0 || stack.HandledFrame == frame || IsAdOnScreen() || IsConsentAsked()) return;
         stack.HandledFrame = frame;
@@ -64,7 +64,7 @@ public sealed class BackButton : Component
     // A destroyed back button's quit must not stay on the stack of the app that lives on.
     protected override void OnDestroy()
     {
-        if (_exitGame is not null) s_stack.In(World).Listeners.Remove(_exitGame);
+        if (_exitGame is not null) PerWorld.In(World).Listeners.Remove(_exitGame);
     }
 
     // A full-screen ad takes the back key, as it does on a phone (the test ads answer it themselves, also in

@@ -12,7 +12,7 @@ namespace Snakeline.Game.Screens;
 /// </summary>
 public sealed class LoadingScreenPopup : Component
 {
-    private static readonly WorldStatic<Registration> s_registration = new(static () => new Registration());
+    private static readonly WorldStatic<Registration> PerWorld = new(static () => new Registration());
 
     public GameObject? _panel;
     public float _timeToShowBefore = 0.5f;
@@ -36,7 +36,7 @@ public sealed class LoadingScreenPopup : Component
         {
             World? world = World.Current;
             if (world is null) return null;
-            Registration registration = s_registration.In(world);
+            Registration registration = PerWorld.In(world);
             if (registration.Instance is { IsDestroyed: false }) return registration.Instance;
             registration.Instance = world.Scene.FindObjectOfType<LoadingScreenPopup>();
             return registration.Instance;
@@ -105,7 +105,7 @@ public sealed class LoadingScreenPopup : Component
 
     protected override void Awake()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance is { IsDestroyed: false }) return;
         registration.Instance = this;
         World.Scene.DontDestroyOnLoad(GameObject);
@@ -113,7 +113,7 @@ public sealed class LoadingScreenPopup : Component
 
     protected override void OnDestroy()
     {
-        Registration registration = s_registration.In(World);
+        Registration registration = PerWorld.In(World);
         if (registration.Instance == this) registration.Instance = null;
     }
 

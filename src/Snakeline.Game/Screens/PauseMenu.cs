@@ -16,7 +16,7 @@ public sealed class PauseMenu : Component
     public const string QuitTitle = "Quit?";
     public const string QuitMessage = "Your progress is saved.";
 
-    private static readonly string[] s_counts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly string[] Counts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public GameState? gameState;
     public PlayerController? playerController;
@@ -177,11 +177,11 @@ public sealed class PauseMenu : Component
 
     private void ShowCount()
     {
-        int count = Math.Clamp(countInFrom - (int)(_countClock / countInStep), 1, s_counts.Length);
+        int count = Math.Clamp(countInFrom - (int)(_countClock / countInStep), 1, Counts.Length);
         if (count == _shownCount) return;
         _shownCount = count;
-        if (countInText is not null) countInText.Text = s_counts[count - 1];
-        if (countInShadow is not null) countInShadow.Text = s_counts[count - 1];
+        if (countInText is not null) countInText.Text = Counts[count - 1];
+        if (countInShadow is not null) countInShadow.Text = Counts[count - 1];
     }
 
     private void EndCountIn()

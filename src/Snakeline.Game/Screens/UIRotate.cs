@@ -7,7 +7,9 @@ public sealed class UIRotate : Component
 {
     public float speed = -20f;
 
+#pragma warning disable IDE1006 // the design names this field rect
     private RectTransform? rect;
+#pragma warning restore IDE1006
 
     protected override void Awake() => rect = GetComponent<RectTransform>();
 

@@ -59,7 +59,7 @@ public class DebugLogTests
     [Fact]
     public void A_plain_line_is_passed_on_as_it_is()
     {
-        const string line = "Completed level: 3 — Zoë's \"best\" \\ path";
-        Assert.Same(line, LogText.Escape(line));
+        const string Line = "Completed level: 3 — Zoë's \"best\" \\ path";
+        Assert.Same(Line, LogText.Escape(Line));
     }
 }

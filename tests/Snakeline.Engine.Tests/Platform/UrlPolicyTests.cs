@@ -55,11 +55,11 @@ public class UrlPolicyTests
     [InlineData("OSX", "open")]
     public void Unix_launchers_get_the_url_as_one_argument_without_a_shell(string os, string launcher)
     {
-        const string url = "https://example.com/a?b=1&c=$(id);x";
-        ProcessStartInfo info = BrowserLauncher.CreateStartInfo(url, OSPlatform.Create(os))!;
+        const string Url = "https://example.com/a?b=1&c=$(id);x";
+        ProcessStartInfo info = BrowserLauncher.CreateStartInfo(Url, OSPlatform.Create(os))!;
         Assert.Equal(launcher, info.FileName);
         Assert.False(info.UseShellExecute);
-        Assert.Equal([url], info.ArgumentList);
+        Assert.Equal([Url], info.ArgumentList);
         Assert.Equal("", info.Arguments);
     }
 

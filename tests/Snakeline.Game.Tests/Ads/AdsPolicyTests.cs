@@ -40,15 +40,15 @@ public class AdsPolicyTests
     {
         var (ads, state, _) = Start(3);
         using var _ = ads;
-        int requests() => ads.Test.Log.Lines.Count(l => l.StartsWith("#ADS: Show Banner (s) ", StringComparison.Ordinal));
-        int atStart = requests();
+        int Requests() => ads.Test.Log.Lines.Count(l => l.StartsWith("#ADS: Show Banner (s) ", StringComparison.Ordinal));
+        int atStart = Requests();
 
         state.currentState = GameState.State.InGame;
         state.currentState = GameState.State.Idle;
         state.currentState = GameState.State.InGame;
 
         Assert.True(atStart >= 1);
-        Assert.Equal(atStart + 1, requests());
+        Assert.Equal(atStart + 1, Requests());
         Assert.True(ads.Sdk.IsBannerShowing);
     }
 

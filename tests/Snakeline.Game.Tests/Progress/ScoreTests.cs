@@ -70,17 +70,17 @@ public class ScoreTests
     [Fact]
     public void The_best_is_read_from_the_store_once_and_each_new_record_is_written_through()
     {
-        const string key = SessionScoreManager.SessionBestScoreKey;
-        using var game = new GameHarness(beforeFirstFrame: s => s.Column.SessionScore.World.Prefs.SetInt(key, 40));
+        const string Key = SessionScoreManager.SessionBestScoreKey;
+        using var game = new GameHarness(beforeFirstFrame: s => s.Column.SessionScore.World.Prefs.SetInt(Key, 40));
         SessionScoreManager session = game.Scene.Column.SessionScore;
         Assert.Equal(40, session.SessionBestScore);
 
-        game.World.Prefs.SetInt(key, 5);
+        game.World.Prefs.SetInt(Key, 5);
         Assert.Equal(40, session.SessionBestScore);
 
         game.ClickTrack();
         session.OnPerfectWave(default, 45);
-        Assert.Equal(45, game.World.Prefs.GetInt(key, 0));
+        Assert.Equal(45, game.World.Prefs.GetInt(Key, 0));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Snakeline.Game.Tests.Screens;
 /// </summary>
 public class GameSoundsTests(ITestOutputHelper output)
 {
-    private static readonly Lazy<Dictionary<string, (AudioClip Clip, PitchPath? Path)>> s_clips = new(() =>
+    private static readonly Lazy<Dictionary<string, (AudioClip Clip, PitchPath? Path)>> Clips = new(() =>
     {
         using var t = new TestWorld();
         ServicesRig services = ServicesRig.Build(t.World, new GameArt());
@@ -31,11 +31,11 @@ public class GameSoundsTests(ITestOutputHelper output)
         return clips;
     });
 
-    public static TheoryData<string> SourceNames() => new(s_clips.Value.Keys);
+    public static TheoryData<string> SourceNames() => new(Clips.Value.Keys);
 
     private static float[] Heard(string source)
     {
-        (AudioClip clip, PitchPath? path) = s_clips.Value[source];
+        (AudioClip clip, PitchPath? path) = Clips.Value[source];
         return path?.Heard(clip.Samples, clip.SampleRate) ?? clip.Samples;
     }
 
@@ -43,7 +43,7 @@ public class GameSoundsTests(ITestOutputHelper output)
     [MemberData(nameof(SourceNames))]
     public void Each_clip_stays_under_full_scale_and_starts_and_ends_without_a_step(string source)
     {
-        AudioClip clip = s_clips.Value[source].Clip;
+        AudioClip clip = Clips.Value[source].Clip;
         short[] pcm = ThroughWav(clip);
 
         Assert.Equal(clip.SampleCount, pcm.Length);
@@ -77,13 +77,13 @@ public class GameSoundsTests(ITestOutputHelper output)
     public void The_effects_sound_equally_loud_and_the_explosion_is_a_knock_between_150_Hz_and_4_kHz_not_hiss()
     {
         var loudness = new Dictionary<string, double>();
-        foreach (string source in s_clips.Value.Keys)
+        foreach (string source in Clips.Value.Keys)
         {
             if (source.StartsWith("Music", StringComparison.Ordinal)) continue;
             float[] heard = Heard(source);
             loudness[source] = AudioMeasure.MaxLoudness(heard, SoundSynth.DefaultSampleRate, 0.4);
             output.WriteLine($"{source,-22} momentary {loudness[source],6:F1} LUFS  short-term {AudioMeasure.MaxLoudness(heard, SoundSynth.DefaultSampleRate, 3),6:F1} LUFS  " +
-                $"peak {AudioMeasure.PeakDbfs(s_clips.Value[source].Clip.Samples),5:F1} dBFS  below 150 Hz {AudioMeasure.EnergyShareBelow(heard, SoundSynth.DefaultSampleRate, 150),6:P1}");
+                $"peak {AudioMeasure.PeakDbfs(Clips.Value[source].Clip.Samples),5:F1} dBFS  below 150 Hz {AudioMeasure.EnergyShareBelow(heard, SoundSynth.DefaultSampleRate, 150),6:P1}");
         }
         output.WriteLine($"spread {loudness.Values.Max() - loudness.Values.Min():F2} dB");
 

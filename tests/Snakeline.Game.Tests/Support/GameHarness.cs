@@ -13,14 +13,14 @@ namespace Snakeline.Game.Tests.Support;
 /// <summary>The whole game scene in a headless test world, with the player's input as one-line calls.</summary>
 public sealed class GameHarness : IDisposable
 {
-    private static readonly Lazy<IReadOnlyList<LevelData>> s_shippedLevels = new(() =>
+    private static readonly Lazy<IReadOnlyList<LevelData>> ShippedLevels = new(() =>
     {
         LevelTableResult table = LevelTable.Load();
         if (!table.IsValid) throw new InvalidOperationException(table.Describe());
         return table.Rows;
     });
 
-    private static readonly Lazy<IReadOnlyList<SkinRow>> s_shippedSkins = new(() =>
+    private static readonly Lazy<IReadOnlyList<SkinRow>> ShippedSkins = new(() =>
     {
         SkinTableResult table = SkinTable.Load();
         if (!table.IsValid) throw new InvalidOperationException(table.Describe());
@@ -40,7 +40,7 @@ public sealed class GameHarness : IDisposable
     {
         Test = new TestWorld(seed, withDataFolder, dataFolder, audioBackend: audioBackend, inputDevice: inputDevice, network: network);
         if (dpi is float d) ((HeadlessPlatform)Test.World.Platform).Dpi = d;
-        Scene = GameScene.Build(Test.World, levels ?? s_shippedLevels.Value, skins ?? s_shippedSkins.Value, services ?? Scripted);
+        Scene = GameScene.Build(Test.World, levels ?? ShippedLevels.Value, skins ?? ShippedSkins.Value, services ?? Scripted);
         beforeFirstFrame?.Invoke(Scene);
         Test.Step();
     }

@@ -6,7 +6,7 @@ namespace Snakeline.Game.Tests.Support;
 /// <summary>The methods a method's body calls, read from its IL.</summary>
 internal static class IlCalls
 {
-    private static readonly Dictionary<short, OpCode> s_opCodes = typeof(OpCodes)
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(op => op.Value);
@@ -21,7 +21,7 @@ internal static class IlCalls
         for (int at = 0; at < il.Length;)
         {
             short value = il[at] == 0xFE ? (short)(0xFE00 | il[at + 1]) : il[at];
-            OpCode op = s_opCodes[value];
+            OpCode op = OpCodesByValue[value];
             at += op.Size;
             if (op == OpCodes.Call || op == OpCodes.Callvirt)
                 calls.Add(method.Module.ResolveMethod(BitConverter.ToInt32(il, at), typeArguments, methodArguments)!);

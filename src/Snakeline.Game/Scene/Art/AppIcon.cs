@@ -101,12 +101,12 @@ public static class AppIcon
     private static Vector2[] NumeralStroke()
     {
         var centre = new Vector2(BlockCentre.X, BlockCentre.Y - 0.055f);
-        const float radius = 0.075f;
+        const float Radius = 0.075f;
         var points = new List<Vector2>();
         for (int i = 0; i <= 8; i++)
         {
             float angle = MathF.PI * (1.1f - 1.45f * i / 8f);
-            points.Add(centre + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * radius);
+            points.Add(centre + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * Radius);
         }
         float bottom = BlockCentre.Y + 0.13f;
         points.Add(new Vector2(centre.X - 0.085f, bottom));

@@ -10,7 +10,7 @@ namespace Snakeline.Game.Scene.Art;
 /// </summary>
 public sealed class TrackContentArt
 {
-    private static readonly Vector2[] s_bolt =
+    private static readonly Vector2[] Bolt =
     {
         new(0.60f, 0.06f), new(0.24f, 0.55f), new(0.46f, 0.55f), new(0.36f, 0.94f),
         new(0.78f, 0.40f), new(0.55f, 0.40f), new(0.70f, 0.06f),
@@ -43,7 +43,7 @@ public sealed class TrackContentArt
 
     public Sprite Shield { get; } = Icons.Make("Shield", ShieldShape);
 
-    public Sprite Lightning { get; } = Icons.Make("Lightning", (x, y) => InPolygon(new Vector2(x, y), s_bolt));
+    public Sprite Lightning { get; } = Icons.Make("Lightning", (x, y) => InPolygon(new Vector2(x, y), Bolt));
 
     /// <summary>The lane warning: a triangle with an exclamation mark cut out.</summary>
     public Sprite WarningTriangle { get; } = Icons.Make("WarningTriangle", (x, y) => Triangle(x, y) && !Exclamation(x, y, 0.36f));
@@ -70,9 +70,9 @@ public sealed class TrackContentArt
 
     private static bool Triangle(float x, float y)
     {
-        const float top = 0.1f, bottom = 0.86f;
-        if (y < top || y > bottom) return false;
-        float halfWidth = (y - top) / (bottom - top) * 0.44f;
+        const float Top = 0.1f, Bottom = 0.86f;
+        if (y < Top || y > Bottom) return false;
+        float halfWidth = (y - Top) / (Bottom - Top) * 0.44f;
         return MathF.Abs(x - 0.5f) <= halfWidth;
     }
 

@@ -1,20 +1,23 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Snakeline.Desktop;
 
 namespace Snakeline.Game.Tests.Docs;
 
-public class ReadmeTests
+/// <summary>README.md and docs/ARCHITECTURE.md held to the code they describe.</summary>
+public class DocumentTests
 {
     [Theory]
     [InlineData("README.md")]
     [InlineData("docs/ARCHITECTURE.md")]
+    [InlineData("docs/BENCHMARKS.md")]
     public void Every_document_it_points_to_is_inside_the_repository(string page)
     {
         string root = RepositoryRoot();
         string file = Path.Combine(root, page);
         string text = File.ReadAllText(file);
-        // Markdown link targets and file names in code spans.
-        var targets = Regex.Matches(text, @"\]\(([^)#\s]+)\)|`([^`\s]+\.md)`").Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
+        // Markdown link targets (without their anchors) and file names in code spans.
+        var targets = Regex.Matches(text, @"\]\(([^)#\s]+)(?:#[^)\s]*)?\)|`([^`\s]+\.md)`").Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
         foreach (string target in targets.Where(t => !t.Contains("://")))
         {
             string resolved = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, target));
@@ -33,6 +36,21 @@ public class ReadmeTests
             .SelectMany(row => Regex.Matches(row.Value, @"`(--[^`]+)`").Select(m => m.Groups[1].Value.Replace("\\|", "|", StringComparison.Ordinal)));
 
         Assert.Equal(LaunchOptions.All.Select(o => o.Synopsis), listed);
+    }
+
+    [Fact]
+    public void The_architecture_page_lists_the_projects_of_the_solution()
+    {
+        string root = RepositoryRoot();
+        var solution = XDocument.Load(Path.Combine(root, "Snakeline.slnx")).Descendants("Project")
+            .Select(p => Path.GetDirectoryName(p.Attribute("Path")!.Value)!.Replace('\\', '/'));
+        string page = File.ReadAllText(Path.Combine(root, "docs", "ARCHITECTURE.md"));
+        string section = page[page.IndexOf("\n## Projects", StringComparison.Ordinal)..];
+        string block = section.Split("```")[1];
+        // Each project's line starts with its folder; the lines that carry on its description are indented.
+        var listed = Regex.Matches(block, @"^\S+", RegexOptions.Multiline).Select(m => m.Value);
+
+        Assert.Equal(solution.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
     }
 
     private static string RepositoryRoot()
