@@ -17,7 +17,7 @@ public sealed class GameOverPopup : Component
     private static readonly CompositeFormat CompletedComposite = CompositeFormat.Parse(CompletedFormat);
 
     // The lines of 0 to 100 %, made once: one shows at every game over.
-    private static readonly string[] s_completed = Enumerable.Range(0, 101).Select(Format).ToArray();
+    private static readonly string[] CompletedLines = Enumerable.Range(0, 101).Select(Format).ToArray();
 
     public ScoreSystem? scoreSystem;
     public SessionScoreManager? _sessionScoreManager;
@@ -43,7 +43,7 @@ public sealed class GameOverPopup : Component
     public event Action? OnClickEvent;
 
     /// <summary>The completion line: the percent in <see cref="CompletedFormat"/>.</summary>
-    public static string CompletedText(int percent) => (uint)percent < (uint)s_completed.Length ? s_completed[percent] : Format(percent);
+    public static string CompletedText(int percent) => (uint)percent < (uint)CompletedLines.Length ? CompletedLines[percent] : Format(percent);
 
     private static string Format(int percent) => string.Format(CultureInfo.InvariantCulture, CompletedComposite, percent);
 
