@@ -59,6 +59,22 @@ public class RewardFlierTests
         Assert.True(Scene.ScreensRig.ScreensSortingOrder > hud);
     }
 
+    [Fact]
+    public void A_label_in_flight_when_the_game_freezes_still_arrives_and_leaves_instead_of_covering_the_score()
+    {
+        using var game = new GameHarness();
+        var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
+        fliers.OnCollectibleCollected(game.Head.Position, 4);
+        game.Step();
+        Assert.Single(ActiveFliers(game.Scene.Camera.Camera));
+
+        // As the level-up's popup and a second-chance offer hold the game.
+        game.World.Time.TimeScale = 0f;
+        game.RunFor(ObjectFlier.FlightDuration + 0.1f);
+
+        Assert.Empty(ActiveFliers(game.Scene.Camera.Camera));
+    }
+
     private static Canvas CanvasOf(Component element)
     {
         for (Transform? t = element.Transform; t is not null; t = t.Parent)
