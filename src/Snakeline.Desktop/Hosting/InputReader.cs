@@ -15,6 +15,11 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
     private static readonly KeyboardKey[] Keys = Array.ConvertAll(Enum.GetValues<Key>(), RaylibKeys.Of);
     private static readonly GamepadButton[] PadButtons = Array.ConvertAll(Enum.GetValues<PadButton>(), RaylibKeys.Of);
 
+    // Raylib's key code to the engine key's index, for the keys raylib queued as pressed this poll.
+    private static readonly Dictionary<KeyboardKey, int> KeyIndex = Enumerable.Range(0, Keys.Length).ToDictionary(i => Keys[i]);
+
+    private readonly bool[] _queued = new bool[Keys.Length];
+
     public void Report(InputState input)
     {
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
@@ -23,9 +28,17 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
         if (IsMouseButtonPressed(MouseButton.Left) && !IsMouseButtonDown(MouseButton.Left)) input.ReportPointer(pointer, true);
         input.ReportPointer(pointer, IsMouseButtonDown(MouseButton.Left));
 
+        // A key pressed and released between two polls leaves raylib's key state as it was; only its queue of
+        // pressed keys remembers it. Such a press counts too.
+        Array.Clear(_queued);
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
+        {
+            if (KeyIndex.TryGetValue(key, out int index)) _queued[index] = true;
+        }
+
         for (int i = 0; i < Keys.Length; i++)
         {
-            bool pressed = IsKeyPressed(Keys[i]), down = IsKeyDown(Keys[i]);
+            bool pressed = IsKeyPressed(Keys[i]) || _queued[i], down = IsKeyDown(Keys[i]);
             if (pressed && !down) input.ReportKey((Key)i, true);
             input.ReportKey((Key)i, down);
         }
