@@ -9,8 +9,10 @@ namespace Snakeline.Bench;
 /// <summary>
 /// --level-ups N --stored-levels L: the game starts at level 5 from saves holding the statistics of L levels
 /// (so the same levels are played whatever L is); then N level-ups are committed in a row, each followed by
-/// the frame that hands the saves to the writer. Reports the main thread's bytes and time per level-up; under
-/// callgrind (--separate-threads=yes), the difference of two values of N gives the instructions of one.
+/// the frame that hands the saves to the writer, and by a wait for the save and the statistics report (whose
+/// server answers at once). Reports the main thread's bytes and time per level-up, and how many level-ups
+/// allocated anything; under callgrind (--separate-threads=yes), the difference of two values of N gives the
+/// instructions of one.
 /// </summary>
 internal static class LevelUpBench
 {
@@ -24,21 +26,41 @@ internal static class LevelUpBench
         {
             Seed(folder, options.StoredLevels);
             using var session = GameSession.Create(new WorldOptions { Seed = options.Seed, DataFolder = folder }, new GameLaunchOptions { Autoplay = true });
+            // The statistics reports are answered at once: the level-up is measured, not the sockets.
+            using var answered = new SemaphoreSlim(0);
+            Task<HttpResult> answer = Task.FromResult(new HttpResult(200, "OK", null));
+            ((PlatformBase)session.World.Platform).HttpHandler = (_, _) =>
+            {
+                answered.Release();
+                return answer;
+            };
             var driver = new BenchDriver(session);
             driver.Start();
             Game.Level.LevelManager levels = session.Scene.Levels.Levels;
             // The first level-ups build what a level-up first needs; they are not measured.
-            for (int i = 0; i < 3; i++) LevelUp(levels, driver);
+            for (int i = 0; i < 3; i++)
+            {
+                LevelUp(levels, driver);
+                AwaitWork(session, answered);
+            }
 
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < options.LevelUps; i++) LevelUp(levels, driver);
-            double microseconds = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            session.World.Prefs.WaitForWrites();
+            long bytes = 0, ticks = 0;
+            int allocating = 0;
+            for (int i = 0; i < options.LevelUps; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                LevelUp(levels, driver);
+                ticks += Stopwatch.GetTimestamp() - start;
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += used;
+                if (used > 0) allocating++;
+                AwaitWork(session, answered);
+            }
+            double microseconds = ticks * 1e6 / Stopwatch.Frequency;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level_ups={options.LevelUps} stored_levels={options.StoredLevels} bytes_per_level_up={bytes / (double)Math.Max(1, options.LevelUps):0.0} "
-                + $"us_per_level_up={microseconds / Math.Max(1, options.LevelUps):0.0} level={levels.CurrentLevelIndex + 1}"));
+                + $"allocating_level_ups={allocating} us_per_level_up={microseconds / Math.Max(1, options.LevelUps):0.0} level={levels.CurrentLevelIndex + 1}"));
             return 0;
         }
         finally
@@ -52,6 +74,14 @@ internal static class LevelUpBench
     {
         levels.OnLevelUp();
         driver.Step();
+    }
+
+    // Level-ups come minutes apart in play: the save and the statistics report are done long before the next.
+    // (What the report's answer does on the main thread runs in the next level-up's frame, and is counted.)
+    private static void AwaitWork(GameSession session, SemaphoreSlim answered)
+    {
+        session.World.Prefs.WaitForWrites();
+        if (!answered.Wait(TimeSpan.FromSeconds(10))) throw new InvalidOperationException("the level-up's statistics report was never sent");
     }
 
     private static void Seed(string folder, int storedLevels)

@@ -7,8 +7,8 @@ namespace Snakeline.Desktop;
 
 /// <summary>
 /// Draws one world onto the canvas: the clear (to the ground's or the backdrop's colour), the 3D pass
-/// (meshes, sprites, particles) through the main camera, world text, then the UI canvas. Needs a live
-/// window; owns every GPU resource it uploads.
+/// (meshes, sprites, particles) through the main camera, world text, then the UI canvas, with the world texts
+/// that are drawn over canvases among its commands. Needs a live window; owns every GPU resource it uploads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextPass _worldText;
     private readonly PlainShader2D _plain2D = new();
     private readonly UIPass _ui;
-    private readonly List<UIDrawCommand> _commands = new(256);
+    private readonly List<UIDrawCommand> _commands = new(UIPass.CommandRoom);
     private readonly Font _font;
     private readonly bool _fontIsDefault;
 
@@ -61,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         _commands.Clear();
         world.UI.CollectDrawCommands(_commands);
         ExtraUI?.Invoke(_commands);
+        _worldText.AddOverCanvases(rendering, view, world.UI, _commands);
         // Rows under an opaque strip across the whole canvas (the ad banner) are not drawn beneath it.
         UICover.OpenRows(_commands, _width, _height, out float top, out float bottom);
         canvas.HoldRows(top, bottom);

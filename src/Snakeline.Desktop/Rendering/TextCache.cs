@@ -13,13 +13,19 @@ namespace Snakeline.Desktop;
 internal sealed unsafe class TextCache
 {
     private const int DropAfterFrames = 600;
+    // Entries made at load for texts first drawn mid-run (a screen, a flier, a popup), each with room for a
+    // caption's length; dropped entries go back among them.
+    private const int SpareEntries = 256;
+    private const int SpareLength = 32;
 
     // raylib's line spacing for text with line breaks.
     private const float LineSpacing = 2f;
     // How far past a glyph's own rectangle its quad reaches, in screen pixels: as far as filtering spreads it.
     private const float FringePixels = 1.5f;
 
-    private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room from the start for the texts of every screen, so a screen first shown mid-run never grows it.
+    private readonly Dictionary<object, Entry> _entries = new(512, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> _spares = new(SpareEntries);
     private readonly Dictionary<int, int> _glyphOf = new();
     private readonly int _fallbackGlyph;
     private readonly Font _font;
@@ -32,6 +38,7 @@ internal sealed unsafe class TextCache
         _spacingRatio = spacingRatio;
         for (int i = 0; i < font.GlyphCount; i++) _glyphOf.TryAdd(font.Glyphs[i].Value, i);
         _fallbackGlyph = _glyphOf.GetValueOrDefault('?');
+        for (int i = 0; i < SpareEntries; i++) _spares.Push(new Entry(SpareLength));
     }
 
     public Font Font => _font;
@@ -44,7 +51,7 @@ internal sealed unsafe class TextCache
     {
         if (!_entries.TryGetValue(key, out Entry? entry))
         {
-            entry = new Entry();
+            if (!_spares.TryPop(out entry)) entry = new Entry(SpareLength);
             _entries.Add(key, entry);
             Encode(entry, text, version);
         }
@@ -96,7 +103,10 @@ internal sealed unsafe class TextCache
         if (_frame % DropAfterFrames != 0) return;
         foreach (KeyValuePair<object, Entry> pair in _entries)
         {
-            if (_frame - pair.Value.LastUsed >= DropAfterFrames && IsGone(pair.Key)) _entries.Remove(pair.Key);
+            if (_frame - pair.Value.LastUsed < DropAfterFrames || !IsGone(pair.Key)) continue;
+            _entries.Remove(pair.Key);
+            pair.Value.Text = null;
+            if (_spares.Count < SpareEntries) _spares.Push(pair.Value);
         }
     }
 
@@ -134,12 +144,19 @@ internal sealed unsafe class TextCache
     {
         public string? Text;
         public int Version;
-        public byte[] Bytes = [0];
-        public int[] Glyphs = [];
+        // Room for the short texts of counters and fliers, which change length as they count.
+        public byte[] Bytes;
+        public int[] Glyphs;
         public int GlyphCount;
         public int LastUsed;
 
         /// <summary>Width and height at a font size of 1; scale by the size drawn.</summary>
         public Vector2 UnitSize;
+
+        public Entry(int length)
+        {
+            Bytes = new byte[length + 1];
+            Glyphs = new int[length];
+        }
     }
 }

@@ -13,8 +13,10 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private const int ReleaseAfterFrames = 600;
 
-    private readonly Dictionary<EngineTexture, Slot> _slots = new(ReferenceEqualityComparer.Instance);
-    private byte[] _staging = [];
+    // Room from the start for every texture the game makes and for the largest of them (the 128-pixel skin
+    // icons), so a picture first drawn mid-run allocates nothing.
+    private readonly Dictionary<EngineTexture, Slot> _slots = new(64, ReferenceEqualityComparer.Instance);
+    private byte[] _staging = new byte[128 * 128 * 4];
     private int _frame;
 
     /// <summary>raylib's 1 × 1 white texture, for untextured draws.</summary>

@@ -9,7 +9,7 @@ namespace Snakeline.Desktop;
 internal sealed class UICover
 {
     private readonly List<int> _covers = new(16);
-    private bool[] _hidden = new bool[256];
+    private bool[] _hidden = new bool[UIPass.CommandRoom];
 
     /// <summary>Marks the hidden commands of <paramref name="commands"/>; read them with <see cref="IsHidden"/>.</summary>
     public void Find(List<UIDrawCommand> commands)

@@ -7,8 +7,8 @@ namespace Snakeline.Desktop;
 /// </summary>
 internal sealed class UIDrawOrder
 {
-    private int[] _order = new int[256];
-    private bool[] _placed = new bool[256];
+    private int[] _order = new int[UIPass.CommandRoom];
+    private bool[] _placed = new bool[UIPass.CommandRoom];
 
     /// <summary>
     /// The indices of the commands in drawing order, from each one's program

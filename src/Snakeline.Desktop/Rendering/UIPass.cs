@@ -15,6 +15,9 @@ namespace Snakeline.Desktop;
 /// </summary>
 internal sealed class UIPass
 {
+    /// <summary>Canvas commands the passes make room for at start: more than the busiest screen holds, so none grows mid-run.</summary>
+    public const int CommandRoom = 1024;
+
     private const int CornerSegments = 6;
 
     private readonly TextCache _text;
@@ -22,8 +25,8 @@ internal sealed class UIPass
     private readonly UICover _cover = new();
     private readonly PlainShader2D _plain;
     private readonly UIDrawOrder _drawOrder = new();
-    private int[] _programs = new int[256];
-    private UIDrawOrder.Area[] _areas = new UIDrawOrder.Area[256];
+    private int[] _programs = new int[CommandRoom];
+    private UIDrawOrder.Area[] _areas = new UIDrawOrder.Area[CommandRoom];
     private Mode _mode;
 
     public UIPass(TextCache text, TextureCache textures, PlainShader2D plain)

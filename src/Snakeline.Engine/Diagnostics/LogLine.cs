@@ -39,13 +39,38 @@ public ref struct LogLine
     /// <summary>Appends text; null appends nothing.</summary>
     public void AppendFormatted(string? value) => AppendFormatted(value.AsSpan());
 
+    /// <summary>Appends a number.</summary>
+    public void AppendFormatted(int value) => AppendSpanFormattable(value, null);
+
+    /// <summary>Appends a number with a format string.</summary>
+    public void AppendFormatted(int value, string? format) => AppendSpanFormattable(value, format);
+
+    /// <summary>Appends a number.</summary>
+    public void AppendFormatted(long value) => AppendSpanFormattable(value, null);
+
+    /// <summary>Appends a number.</summary>
+    public void AppendFormatted(float value) => AppendSpanFormattable(value, null);
+
+    /// <summary>Appends a number with a format string.</summary>
+    public void AppendFormatted(float value, string? format) => AppendSpanFormattable(value, format);
+
+    /// <summary>Appends a number.</summary>
+    public void AppendFormatted(double value) => AppendSpanFormattable(value, null);
+
+    /// <summary>Appends a number with a format string.</summary>
+    public void AppendFormatted(double value, string? format) => AppendSpanFormattable(value, format);
+
+    /// <summary>Appends "True" or "False".</summary>
+    public void AppendFormatted(bool value) => AppendFormatted(value ? bool.TrueString : bool.FalseString);
+
     /// <summary>Appends a value, formatted in place when it can be (numbers, booleans, dates).</summary>
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
     /// <summary>Appends a value with a format string.</summary>
     public void AppendFormatted<T>(T value, string? format)
     {
-        // Written as casts of the value itself, which the JIT turns into calls without boxing.
+        // Written as casts of the value itself, which optimised code turns into calls without boxing (the first,
+        // unoptimised code of a method boxes: the common types have overloads of their own, which never do).
         if (value is ISpanFormattable)
         {
             int written;
@@ -54,6 +79,13 @@ public ref struct LogLine
             return;
         }
         AppendFormatted(value is IFormattable other ? other.ToString(format, null) : value?.ToString());
+    }
+
+    private void AppendSpanFormattable<T>(T value, string? format) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, null)) Reserve(_buffer!.Length);
+        _length += written;
     }
 
     /// <summary>Gives the buffer back to the pool.</summary>

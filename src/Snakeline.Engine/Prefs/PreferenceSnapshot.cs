@@ -8,7 +8,8 @@ internal sealed class PreferenceSnapshot
     private static readonly Comparison<KeyValuePair<string, PreferenceValue>> ByKey =
         static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
-    private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new();
+    // Room for every key a long session makes, so a snapshot never grows mid-run.
+    private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new(64);
 
     public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries => _entries;
 

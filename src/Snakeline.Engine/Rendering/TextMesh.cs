@@ -30,6 +30,12 @@ public sealed class TextMesh : Renderer
     /// <summary>World texts draw in ascending order of this.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Null (the default): drawn with the world, under every UI canvas. Otherwise drawn over the canvases whose
+    /// sorting order is at most this and under the others, as a label flying to a counter on one stays in view.
+    /// </summary>
+    public int? OverCanvasOrder { get; set; }
+
     /// <summary>Grows whenever the text changes, so the host re-encodes it only then.</summary>
     public int TextVersion { get; private set; }
 }

@@ -19,8 +19,8 @@ public sealed class MainThreadQueue
         lock (_queue)
         {
             if (_queue.Count == 0) return;
-            _batch.AddRange(_queue);
-            _queue.Clear();
+            // Not AddRange: a queue is no ICollection<T>, so that would box its enumerator.
+            while (_queue.TryDequeue(out Action? work)) _batch.Add(work);
         }
         foreach (Action work in _batch)
         {

@@ -11,6 +11,8 @@ public sealed class UISystem
 {
     private readonly World _world;
     private readonly UITree _tree = new();
+    private readonly List<(int SortingOrder, int CommandEnd)> _commandEnds = new(16);
+    private int _commandsStart;
     private Selectable? _pressed;
     private bool _pointerDown;
     private Vector2 _pressPosition;
@@ -79,11 +81,30 @@ public sealed class UISystem
     {
         _tree.Rebuild(ScreenSize);
         List<UINode> nodes = _tree.Nodes;
-        for (int i = 0; i < nodes.Count; i++)
+        _commandsStart = into.Count;
+        _commandEnds.Clear();
+        int i = 0;
+        foreach ((int sortingOrder, int nodeEnd) in _tree.CanvasEnds)
         {
-            UINode node = nodes[i];
-            node.Graphic.AddDrawCommand(into, node.Frame, node.Alpha);
+            for (; i < nodeEnd; i++) nodes[i].Graphic.AddDrawCommand(into, nodes[i].Frame, nodes[i].Alpha);
+            _commandEnds.Add((sortingOrder, into.Count));
         }
+    }
+
+    /// <summary>
+    /// Where, in the list last filled by <see cref="CollectDrawCommands"/>, the commands of the canvases whose sorting
+    /// order is at most <paramref name="sortingOrder"/> end: what goes in there is drawn over those canvases and
+    /// under the others.
+    /// </summary>
+    public int CommandsThrough(int sortingOrder)
+    {
+        int end = _commandsStart;
+        foreach ((int order, int commandEnd) in _commandEnds)
+        {
+            if (order > sortingOrder) break;
+            end = commandEnd;
+        }
+        return end;
     }
 
     internal void AddCanvas(Canvas canvas) => _tree.Add(canvas);

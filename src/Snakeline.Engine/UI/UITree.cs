@@ -10,7 +10,9 @@ namespace Snakeline.Engine;
 internal sealed class UITree
 {
     private readonly List<Canvas> _canvases = new();
-    private readonly List<UINode> _nodes = new();
+    // Room from the start for the busiest screens, so one first shown mid-run never grows the list.
+    private readonly List<UINode> _nodes = new(1024);
+    private readonly List<(int SortingOrder, int NodeEnd)> _canvasEnds = new(16);
     private long _nextSerial;
     private bool _orderDirty;
 
@@ -18,6 +20,9 @@ internal sealed class UITree
 
     /// <summary>The nodes of the last <see cref="Rebuild"/>, back to front.</summary>
     public List<UINode> Nodes => _nodes;
+
+    /// <summary>Where each canvas's nodes end in <see cref="Nodes"/>, with its sorting order, in drawing order.</summary>
+    public List<(int SortingOrder, int NodeEnd)> CanvasEnds => _canvasEnds;
 
     public void Add(Canvas canvas)
     {
@@ -41,10 +46,12 @@ internal sealed class UITree
     {
         if (_orderDirty) SortCanvases();
         _nodes.Clear();
+        _canvasEnds.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
             Visit(canvas.GameObject, UILayout.Root(canvas, screen), 1f, true);
+            _canvasEnds.Add((canvas.SortingOrder, _nodes.Count));
         }
     }
 

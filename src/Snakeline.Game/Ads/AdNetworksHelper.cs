@@ -15,8 +15,20 @@ public sealed class AdNetworksHelper
     /// <summary>Runs <paramref name="a"/> once the internet is reachable, testing every 5 s of game time.</summary>
     public void WaitInternetConnection(Action a) => Start(WaitingForInternet(a));
 
-    /// <summary>Runs <paramref name="a"/> after <paramref name="delay"/> seconds of real time.</summary>
-    public void ActionDelayed(Action? a, float delay) => Start(Delayed(a, delay));
+    /// <summary>
+    /// Runs <paramref name="a"/> after <paramref name="delay"/> seconds of real time: a pooled delayed call, so
+    /// waiting allocates nothing when <paramref name="a"/> is a delegate kept for the purpose.
+    /// </summary>
+    public void ActionDelayed(Action? a, float delay)
+    {
+        if (a is not null && _manager.GameObject.ActiveInHierarchy) _manager.World.Tweens.DelayedCall(delay, a).SetUpdate(true);
+    }
+
+    /// <summary>Runs <paramref name="a"/> with <paramref name="state"/> after <paramref name="delay"/> seconds of real time.</summary>
+    public void ActionDelayed(Action<int> a, int state, float delay)
+    {
+        if (_manager.GameObject.ActiveInHierarchy) _manager.World.Tweens.DelayedCall(delay, a, state).SetUpdate(true);
+    }
 
     /// <summary>1 s while the manager's units were set up less than a second ago, else 0.01 s.</summary>
     public void ActionDelayedMaxDepends(Action a) => ActionDelayed(a, _manager.secondsAfterInit < 1f ? 1f : 0.01f);
@@ -32,9 +44,4 @@ public sealed class AdNetworksHelper
         a();
     }
 
-    private static IEnumerator Delayed(Action? a, float delay)
-    {
-        yield return new WaitForSecondsRealtime(delay);
-        a?.Invoke();
-    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Snakeline.Engine;
 using Snakeline.Game.Screens;
 
@@ -21,7 +20,7 @@ public sealed partial class AdNetworksManager
 
     public void ShowBanner(string unitName, string placement, bool isForced)
     {
-        Log("#ADS: Show Banner (s) " + unitName + " " + placement + " " + World.Time.Time.ToString(CultureInfo.InvariantCulture));
+        if (_isLog) World.Log.Info($"#ADS: Show Banner (s) {unitName} {placement} {World.Time.Time}");
         if (IsInitialized)
         {
             if (!AdsEnabled)
@@ -45,7 +44,7 @@ public sealed partial class AdNetworksManager
 
     public void HideBanner()
     {
-        Log("#ADS: Hide Banner ? " + (IsInitialized ? "True" : "False"));
+        if (_isLog) World.Log.Info($"#ADS: Hide Banner ? {IsInitialized}");
         if (!IsInitialized || _adsSettingsToUse is null) return;
         AdUnitsBanners banners = _adsSettingsToUse._bannerUnits;
         banners.adUnit.Hide();

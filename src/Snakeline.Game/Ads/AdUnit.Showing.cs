@@ -14,7 +14,7 @@ public abstract partial class AdUnit
             return;
         }
         float now = World.Current?.Time.Time ?? 0f;
-        Log("Show " + loadStatus + "  " + Number(now));
+        LogTo?.Info($"{LogPrefix}{_unitName} {_name}: Show {Name(loadStatus)}  {now}");
         if (_unitType != AdUnitType.rewarded_video && _caller is { AdsEnabled: false })
         {
             Log("Ads is disabled!");
@@ -69,7 +69,7 @@ public abstract partial class AdUnit
         }
         if (clock >= _TIME_TO_WAIT)
         {
-            Log("Wait FAIL (" + Number(clock) + ")");
+            LogTo?.Info($"{LogPrefix}{_unitName} {_name}: Wait FAIL ({clock})");
             // The request ends without an ad: a rewarded caller still gets its one answer.
             _AdsNotShowedHandler();
         }
@@ -101,10 +101,10 @@ public abstract partial class AdUnit
         DebugLog? log = World.Current?.Log;
         if (stamp != _timeShowWait)
         {
-            log?.Info("Not show! : " + Number(stamp) + " == " + Number(_timeShowWait));
+            log?.Info($"Not show! : {stamp} == {_timeShowWait}");
             return;
         }
-        log?.Info("SHOW  " + Number(stamp) + " == " + Number(_timeShowWait));
+        log?.Info($"SHOW  {stamp} == {_timeShowWait}");
         Show();
     }
 

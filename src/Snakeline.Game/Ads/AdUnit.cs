@@ -1,4 +1,3 @@
-using System.Globalization;
 using Snakeline.Engine;
 
 namespace Snakeline.Game.Ads;
@@ -39,6 +38,11 @@ public abstract partial class AdUnit
     protected LoadStatus _loadStatus = LoadStatus.none;
     protected bool _isNeedToShow;
 
+    private readonly List<(string Postfix, string Key)> _prefsKeys = new(4);
+    private string? _keysUnitName;
+    private string? _keysName;
+    private Action? _load;
+
     // Counts abandoned forced waits, so a wait started before the last dispose knows it is stale.
     private int _waitNumber;
     protected string _placement = string.Empty;
@@ -76,11 +80,11 @@ public abstract partial class AdUnit
             {
                 counterShow++;
                 counterShowTotal++;
-                Log("show++  " + Number(counterShow));
-                Log("Show++   " + Number(counterShow));
+                Log("show++  ", counterShow);
+                Log("Show++   ", counterShow);
             }
             _loadStatus = value;
-            Log("Status changed: " + value);
+            Log("Status changed: ", Name(value));
             onStatusChanged?.Invoke(value);
         }
     }
@@ -178,7 +182,7 @@ public abstract partial class AdUnit
 
     public virtual void SetPlacement(string placement)
     {
-        Log("Set placement " + placement);
+        Log("Set placement ", placement);
         _placement = placement ?? string.Empty;
     }
 
@@ -196,55 +200,83 @@ public abstract partial class AdUnit
 
     public virtual void OnLoadingFailed()
     {
-        Log("Load failed " + loadStatus);
+        Log("Load failed ", Name(loadStatus));
         loadStatus = LoadStatus.failed;
         AdNetworksHelper? h = helper;
         if (h is null) return;
         if (h.isInternetConnectionAvailable)
         {
             Log("Retry after 5s...");
-            h.ActionDelayed(Load, 5f);
+            h.ActionDelayed(_load ??= Load, 5f);
             return;
         }
         Log("NO INTERNET - waiting");
-        h.WaitInternetConnection(Load);
+        h.WaitInternetConnection(_load ??= Load);
     }
 
     public virtual void OnShowFailed()
     {
         Log("Show Failed - Retry after 5s...");
         loadStatus = LoadStatus.failed;
-        helper?.ActionDelayed(Load, 5f);
+        helper?.ActionDelayed(_load ??= Load, 5f);
     }
 
     public virtual void OnLoaded()
     {
-        Log("Loaded " + loadStatus);
+        Log("Loaded ", Name(loadStatus));
         loadStatus = LoadStatus.loaded;
     }
 
     protected virtual void _OnClosed()
     {
-        Log("Closed " + loadStatus);
+        Log("Closed ", Name(loadStatus));
         loadStatus = LoadStatus.none;
         OnClosed?.Invoke();
         Load();
     }
 
     /// <summary>Writes a unit line: always before initialisation, afterwards only while the manager logs.</summary>
-    public void Log(string message)
+    public void Log(string message) => LogTo?.Info($"{LogPrefix}{_unitName} {_name}: {message}");
+
+    /// <summary>A unit line of <paramref name="message"/> then <paramref name="value"/>, put together without a string of its own.</summary>
+    protected void Log(string message, string value) => LogTo?.Info($"{LogPrefix}{_unitName} {_name}: {message}{value}");
+
+    protected void Log(string message, float value) => LogTo?.Info($"{LogPrefix}{_unitName} {_name}: {message}{value}");
+
+    /// <summary>Where the unit's lines go now, or null while they are off.</summary>
+    protected DebugLog? LogTo => !_isInitialized ? _caller?.World.Log ?? World.Current?.Log : _caller is { isLog: true } caller ? caller.World.Log : null;
+
+    protected string LogPrefix => _isInitialized ? "### ADS " : "### ADS [NOT-INTIED] ";
+
+    protected static string Name(LoadStatus status) => status switch
     {
-        if (!_isInitialized)
+        LoadStatus.none => "none",
+        LoadStatus.loading => "loading",
+        LoadStatus.loaded => "loaded",
+        LoadStatus.showing => "showing",
+        LoadStatus.failed => "failed",
+        _ => "unknown",
+    };
+
+    protected int GetTotal(string postfix) => _caller?.World.Prefs.GetInt(PrefsKey(postfix), 0) ?? 0;
+
+    protected void SetTotal(string postfix, int value) => _caller?.World.Prefs.SetInt(PrefsKey(postfix), value);
+
+    // The counters are read and written with every show and click: each key is spelled once per unit and name.
+    private string PrefsKey(string postfix)
+    {
+        if (!ReferenceEquals(_keysUnitName, _unitName) || !ReferenceEquals(_keysName, _name))
         {
-            (_caller?.World.Log ?? World.Current?.Log)?.Info("### ADS [NOT-INTIED] " + _unitName + " " + _name + ": " + message);
-            return;
+            _prefsKeys.Clear();
+            _keysUnitName = _unitName;
+            _keysName = _name;
         }
-        if (_caller is { isLog: true } caller) caller.World.Log.Info("### ADS " + _unitName + " " + _name + ": " + message);
+        foreach ((string known, string key) in _prefsKeys)
+        {
+            if (known == postfix) return key;
+        }
+        string made = GetAdUnitPrefsIdentifier(postfix);
+        _prefsKeys.Add((postfix, made));
+        return made;
     }
-
-    protected static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    protected int GetTotal(string postfix) => _caller?.World.Prefs.GetInt(GetAdUnitPrefsIdentifier(postfix), 0) ?? 0;
-
-    protected void SetTotal(string postfix, int value) => _caller?.World.Prefs.SetInt(GetAdUnitPrefsIdentifier(postfix), value);
 }

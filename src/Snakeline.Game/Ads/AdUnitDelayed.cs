@@ -10,6 +10,9 @@ public abstract class AdUnitDelayed : AdUnit
 
     public bool isShowAdBreakPopup => _isShowAdsBreakPopup;
 
+    private Action? _onShowAfterSpinner;
+    private Action? _onFailAfterSpinner;
+
     public override void Initialize(bool GDPRConsent, AdNetworksManager caller)
     {
         base.Initialize(GDPRConsent, caller);
@@ -37,7 +40,7 @@ public abstract class AdUnitDelayed : AdUnit
         if (isForced || IsLoaded())
         {
             Log("Show with spinner...");
-            overlay.Show(this, OnShowAfterSpinner, OnFailAfterSpinner);
+            overlay.Show(this, _onShowAfterSpinner ??= OnShowAfterSpinner, _onFailAfterSpinner ??= OnFailAfterSpinner);
             return;
         }
         Log("Can't show with spinner (not loaded)");

@@ -82,7 +82,7 @@ public sealed class AdsIntervals
 
     public void OnAdsWatch(float secondsCooldown)
     {
-        World.Log.Info("#ADS: Add cooldown " + secondsCooldown.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info($"#ADS: Add cooldown {secondsCooldown}");
         DateTime now = Now;
         nextTimeShow = now.AddSeconds(secondsCooldown);
         lastTimeShow = now;

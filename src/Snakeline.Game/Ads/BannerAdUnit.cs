@@ -24,7 +24,7 @@ public abstract class BannerAdUnit : AdUnit
     public virtual void Hide()
     {
         float now = _caller?.World.Time.Time ?? 0f;
-        Log("Hide    " + Number(now));
+        Log("Hide    ", now);
         _timeShowWait = now;
         loadStatus = LoadStatus.loaded;
         _isNeedToShow = false;

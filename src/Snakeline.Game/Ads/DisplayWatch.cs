@@ -11,18 +11,23 @@ public sealed class DisplayWatch
 
     private int _serial;
     private int _waitingFor = -1;
+    private Action? _onTimeout;
+    private Action<int>? _elapsed;
 
-    /// <summary>Starts watching a show; <paramref name="onTimeout"/> runs if nothing is displayed in time.</summary>
+    /// <summary>Starts watching a show; <paramref name="onTimeout"/> (a delegate kept by the caller) runs if nothing is displayed in time.</summary>
     public void Start(AdNetworksHelper? helper, Action onTimeout)
     {
         int serial = ++_serial;
         _waitingFor = serial;
-        helper?.ActionDelayed(() =>
-        {
-            if (_waitingFor != serial) return;
-            _waitingFor = -1;
-            onTimeout();
-        }, TimeoutSeconds);
+        _onTimeout = onTimeout;
+        helper?.ActionDelayed(_elapsed ??= Elapsed, serial, TimeoutSeconds);
+    }
+
+    private void Elapsed(int serial)
+    {
+        if (_waitingFor != serial) return;
+        _waitingFor = -1;
+        _onTimeout?.Invoke();
     }
 
     /// <summary>The SDK answered the show (displayed, failed to display or hidden).</summary>

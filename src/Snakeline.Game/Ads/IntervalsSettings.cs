@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Snakeline.Game.Ads;
 
@@ -33,8 +32,7 @@ public sealed class IntervalsSettings
             float d = GetCurrentRule().delayOnStart;
             bool canShow = time.isCanShowAds;
             double afterInit = time.secondsAfterInit;
-            time.World.Log.Info("#ADS: cooldown check = " + (canShow ? "True" : "False") + " Aft init: "
-                + afterInit.ToString(CultureInfo.InvariantCulture) + " InitDelay: " + d.ToString(CultureInfo.InvariantCulture));
+            time.World.Log.Info($"#ADS: cooldown check = {canShow} Aft init: {afterInit} InitDelay: {d}");
             return canShow && afterInit >= d;
         }
     }

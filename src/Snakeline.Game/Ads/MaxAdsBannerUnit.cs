@@ -7,6 +7,9 @@ public sealed class MaxAdsBannerUnit : BannerAdUnit
 {
     private IMediationSdk? _sdk;
     private bool _isBannerCreated;
+    private string _creatingId = string.Empty;
+    private BannerPosition _creatingAt;
+    private Action? _create;
 
     public bool isBannerCreated => _isBannerCreated;
 
@@ -50,7 +53,7 @@ public sealed class MaxAdsBannerUnit : BannerAdUnit
         base._ShowAds();
         if (_placement.Length > 0)
         {
-            Log("Show banner, set placement " + _placement);
+            Log("Show banner, set placement ", _placement);
             _sdk?.SetBannerPlacement(identifier, _placement);
         }
         Log("Show banner");
@@ -62,12 +65,14 @@ public sealed class MaxAdsBannerUnit : BannerAdUnit
     private void _BannerCreate()
     {
         if (_isBannerCreated || !isCanLoad) return;
-        string id = identifier;
-        BannerPosition at = position;
-        helper?.ActionDelayedMaxDepends(() => _sdk?.CreateBanner(id, at));
+        _creatingId = identifier;
+        _creatingAt = position;
+        helper?.ActionDelayedMaxDepends(_create ??= Create);
         loadStatus = LoadStatus.loading;
         _isBannerCreated = true;
     }
+
+    private void Create() => _sdk?.CreateBanner(_creatingId, _creatingAt);
 
     private void _BannerDestroy()
     {

@@ -7,6 +7,9 @@ public sealed class MaxAdsInterstitialAdUnit : InterstitialAdUnit
 {
     private readonly DisplayWatch _watch = new();
     private IMediationSdk? _sdk;
+    private string _loadingId = string.Empty;
+    private Action? _loadAgain;
+    private Action? _onDisplayTimeout;
 
     public override void Initialize(bool GDPRConsent, AdNetworksManager caller)
     {
@@ -21,9 +24,11 @@ public sealed class MaxAdsInterstitialAdUnit : InterstitialAdUnit
         if (!isCanLoad) return;
         base.Load();
         Log("LOAD Inter max");
-        string id = identifier;
-        helper?.ActionDelayedMaxDepends(() => _sdk?.LoadInterstitial(id));
+        _loadingId = identifier;
+        helper?.ActionDelayedMaxDepends(_loadAgain ??= LoadAgain);
     }
+
+    private void LoadAgain() => _sdk?.LoadInterstitial(_loadingId);
 
     public override void Show()
     {
@@ -62,19 +67,21 @@ public sealed class MaxAdsInterstitialAdUnit : InterstitialAdUnit
     protected override void _ShowAds()
     {
         _caller?.TriggerPauseForAds();
-        _watch.Start(helper, () =>
-        {
-            Log("No display notification - counted as failed");
-            OnShowFailed();
-        });
+        _watch.Start(helper, _onDisplayTimeout ??= OnDisplayTimeout);
         if (_placement.Length == 0)
         {
             Log("Show interstitial");
             _sdk?.ShowInterstitial(identifier);
             return;
         }
-        Log("Show interstitial with placement " + _placement);
+        Log("Show interstitial with placement ", _placement);
         _sdk?.ShowInterstitial(identifier, _placement);
+    }
+
+    private void OnDisplayTimeout()
+    {
+        Log("No display notification - counted as failed");
+        OnShowFailed();
     }
 
     protected override void _AdsNotShowedHandler() => Log("not showed!");

@@ -7,6 +7,9 @@ public sealed class MaxAdsRewardedAdUnit : RewardedAdUnit
 {
     private readonly DisplayWatch _watch = new();
     private IMediationSdk? _sdk;
+    private string _loadingId = string.Empty;
+    private Action? _loadAgain;
+    private Action? _onDisplayTimeout;
 
     public override void Initialize(bool GDPRConsent, AdNetworksManager caller)
     {
@@ -24,11 +27,13 @@ public sealed class MaxAdsRewardedAdUnit : RewardedAdUnit
     public override void Load()
     {
         if (!isCanLoad) return;
-        string id = identifier;
-        _caller?.sdk?.LoadRewardedAd(id);
+        _loadingId = identifier;
+        _caller?.sdk?.LoadRewardedAd(_loadingId);
         base.Load();
-        helper?.ActionDelayedMaxDepends(() => _caller?.sdk?.LoadRewardedAd(id));
+        helper?.ActionDelayedMaxDepends(_loadAgain ??= LoadAgain);
     }
+
+    private void LoadAgain() => _caller?.sdk?.LoadRewardedAd(_loadingId);
 
     public override void Show(Action<bool>? onRewardVideoWatched, bool isForced)
     {
@@ -56,21 +61,23 @@ public sealed class MaxAdsRewardedAdUnit : RewardedAdUnit
     protected override void _ShowAds()
     {
         _caller?.TriggerPauseForAds();
-        _watch.Start(helper, () =>
-        {
-            Log("No display notification - counted as failed");
-            _isRewarded = false;
-            InvokeAndClear();
-            OnShowFailed();
-        });
+        _watch.Start(helper, _onDisplayTimeout ??= OnDisplayTimeout);
         if (_placement.Length == 0)
         {
             Log("Show rewarded");
             _sdk?.ShowRewardedAd(identifier);
             return;
         }
-        Log("Show rewarded with placement " + _placement);
+        Log("Show rewarded with placement ", _placement);
         _sdk?.ShowRewardedAd(identifier, _placement);
+    }
+
+    private void OnDisplayTimeout()
+    {
+        Log("No display notification - counted as failed");
+        _isRewarded = false;
+        InvokeAndClear();
+        OnShowFailed();
     }
 
     protected override void _AdsNotShowedHandler()
@@ -136,7 +143,7 @@ public sealed class MaxAdsRewardedAdUnit : RewardedAdUnit
     private void OnReceivedRewardEvent(string adUnitId, MediationReward reward)
     {
         bool matches = Mine(adUnitId);
-        Log("Rewarded " + adUnitId + "  " + identifier + " " + (matches ? "True" : "False"));
+        LogTo?.Info($"{LogPrefix}{_unitName} {_name}: Rewarded {adUnitId}  {identifier} {matches}");
         if (matches) _isRewarded = true;
     }
 

@@ -44,7 +44,7 @@ public abstract class RewardedAdUnit : AdUnitDelayed
 
     public void InvokeAndClear()
     {
-        Log("!! InvokeAndClear  " + (_isRewarded ? "True" : "False"));
+        Log("!! InvokeAndClear  ", _isRewarded ? "True" : "False");
         bool rewarded = _isRewarded;
         Action<bool>? callback = _onRewardVideoWatchedCurrent;
         _onRewardVideoWatchedCurrent = null;

@@ -27,7 +27,13 @@ public sealed class VantorMainThreadDispatcher : Component
         lock (queue) queue.Enqueue(() => StartRoutine(routine));
     }
 
-    public void Enqueue(Action action) => Enqueue(ActionWrapper(action));
+    /// <summary>Runs <paramref name="action"/> during the next pass, where a routine wrapping it would run it; callable from any thread.</summary>
+    public void Enqueue(Action action)
+    {
+        // Queued as it is rather than as a routine: starting one on the main thread allocates.
+        Queue<Action> queue = Queue;
+        lock (queue) queue.Enqueue(action);
+    }
 
     private Queue<Action> Queue => _executionQueue ??= PerWorld.In(World).Queue;
 
@@ -64,12 +70,6 @@ public sealed class VantorMainThreadDispatcher : Component
                 }
             }
         }
-    }
-
-    private static IEnumerator ActionWrapper(Action a)
-    {
-        a();
-        yield return null;
     }
 
     private sealed class Shared

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Text;
 using Snakeline.Engine;
@@ -7,15 +6,15 @@ namespace Snakeline.Game.Analytics;
 
 /// <summary>
 /// Reports progress to the game's statistics server, one HTTP GET per report whose query is the whole
-/// content. Ready once the advertising identifier is known; the request runs off the main thread and
-/// its outcome is read back on it; a failed report is logged and dropped.
+/// content. Ready once the advertising identifier is known. A report is fixed when it is submitted, as plain
+/// values (<see cref="StatsReport"/>); its address is written out, checked and asked for off the main thread
+/// (<see cref="StatsRequests"/>), and what became of it is logged back on the main thread; a failed report is
+/// logged and dropped. Nothing of it allocates on the main thread.
 /// </summary>
-public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender, string>
+public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender, StatsReport>, StatsRequests.IOutcome
 {
     /// <summary>The base address used when the settings give none: on this machine, where the development server listens with --port 5080.</summary>
     public const string DefaultBaseUrl = "http://127.0.0.1:5080/games/";
-
-    private const int MaxLoggedBody = 200;
 
     /// <summary>Base address of the statistics server (a setting): https, or plain http to this machine; ends in "/games/".</summary>
     public string statisticsBaseUrl = DefaultBaseUrl;
@@ -36,7 +35,9 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
     private bool _isMultiplierSet;
     private bool _isCustomIdentifier;
     private string _identifierCustom = string.Empty;
-    private readonly StringBuilder _parameters = new(64);
+    private StatsRequests? _requests;
+    // The request line written into the log; grown only for a longer address.
+    private char[] _line = new char[512];
     private float _timeLastSend;
     private int _scoreDelayed;
 
@@ -61,21 +62,19 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
     /// <summary>Whether the advertising identifier has arrived; reports wait in the queue until it has.</summary>
     public bool IsGaidSet => _isGaidSet;
 
-    public void SubmitScore(int score, bool isNewRecord) =>
-        SubmitEvent(Parameters().Append(CultureInfo.InvariantCulture, $"&score={GetScoreMultiplied(score)}").Append(Flag(isNewRecord)));
+    public void SubmitScore(int score, bool isNewRecord) => SubmitEvent(Report(isNewRecord) with { Score = GetScoreMultiplied(score) });
 
-    public void SubmitAmount(int amount, bool isNewRecord) =>
-        SubmitEvent(new StringBuilder().Append("&amount=").Append(Value(amount)).Append(Flag(isNewRecord)));
+    public void SubmitAmount(int amount, bool isNewRecord) => SubmitEvent(Report(isNewRecord) with { Amount = amount });
 
-    public void SubmitScoreAmount(int score, int amount, bool isNewRecord) => SubmitEvent(new StringBuilder()
-        .Append("&score=").Append(Value(GetScoreMultiplied(score))).Append("&amount=").Append(Value(amount)).Append(Flag(isNewRecord)));
+    public void SubmitScoreAmount(int score, int amount, bool isNewRecord) =>
+        SubmitEvent(Report(isNewRecord) with { Score = GetScoreMultiplied(score), Amount = amount });
 
     /// <summary>Each entry as a query parameter, in order, then the flag.</summary>
     public void SubmitCustomStats(IReadOnlyCollection<KeyValuePair<string, string>> stats, bool isNewRecord)
     {
         var parameters = new StringBuilder();
-        foreach ((string key, string value) in stats) parameters.Append('&').Append(Escape(key)).Append('=').Append(Escape(value));
-        SubmitEvent(parameters.Append(Flag(isNewRecord)));
+        foreach ((string key, string value) in stats) parameters.Append('&').Append(Uri.EscapeDataString(key)).Append('=').Append(Uri.EscapeDataString(value));
+        SubmitEvent(Report(isNewRecord) with { CustomQuery = parameters.ToString() });
     }
 
     public void SubmitScoreCooldown(int score, bool isNewRecord)
@@ -150,13 +149,14 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
         _name = "appspot-stats-sender";
         base.Awake();
         _timeLastSend = -_cooldown;
+        _requests = new StatsRequests(World.Platform, World.MainThread, this);
     }
 
     protected override void OnInitialization() => World.Platform.RequestAdvertisingIdentifier(OnAdvertisingIdentifier);
 
     protected override bool CheckConditions() => _isGaidSet;
 
-    protected override void SendEvent(string name, string url) => Send(url);
+    protected override void SendEvent(string name, StatsReport report) => Send(report);
 
     // Main thread: the platform answers there.
     private void OnAdvertisingIdentifier(string id, bool trackingEnabled, string error)
@@ -165,53 +165,36 @@ public sealed class NetworkStatsSender : GdprDependAnalyticsService<NetworkStats
         _isGaidSet = true;
     }
 
-    // One builder for the query of every report, which is made into its URL at once.
-    private StringBuilder Parameters() => _parameters.Clear();
-
-    // The URL is fixed when the report is made, with the identifiers known then.
-    private void SubmitEvent(StringBuilder parameters)
+    // The address is fixed when the report is made, with the identifiers known then.
+    private StatsReport Report(bool isNewRecord)
     {
         _serverList[ServerType.newServer] = statisticsBaseUrl;
-        string url = string.Create(CultureInfo.InvariantCulture,
-            $"{_serverList[_server]}progress?game_id={Escape(AppIdentifier)}&gaid={Escape(_gaid ?? string.Empty)}{parameters}");
-        LogEvent(url);
-    }
-
-    private void Send(string url)
-    {
-        World.Log.Info($"RequestString = {url}");
-        StartRoutine(SendRequest(url));
-    }
-
-    private IEnumerator SendRequest(string url)
-    {
-        Log("Send Request ");
-        if (!SecureWebUrl.TryValidate(url, out string address, out string reason))
+        return new StatsReport
         {
-            World.Log.Warning("Analytics [" + _name + "]: statistics report not sent, the address " + WebUrl.ForLog(url) + " is refused: " + reason);
-            yield break;
-        }
-        Log("Send Request SENDED");
-        Task<HttpResult> request = World.Platform.HttpGetAsync(address);
-        while (!request.IsCompleted) yield return null;
-        HttpResult answer = request.Result;
-        if (answer.IsSuccess) Log("= Request responce: " + ForLog(answer.Body));
-        else World.Log.Info("= Request Error: " + (answer.Error ?? "HTTP " + answer.StatusCode.ToString(CultureInfo.InvariantCulture)));
+            BaseUrl = _serverList[_server], AppIdentifier = AppIdentifier, Gaid = _gaid ?? string.Empty, CustomQuery = string.Empty, IsNewRecord = isNewRecord,
+        };
     }
 
-    // Plain identifiers, numbers and flags pass unchanged; anything else cannot change the query's shape.
-    private static string Escape(string value) => Uri.EscapeDataString(value);
+    private void SubmitEvent(StatsReport report) => LogEvent(report);
 
-    private static string Value(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Flag(bool isNewRecord) => isNewRecord ? "&is_new_record=True" : "&is_new_record=False";
-
-    // A server answering garbage must not put control characters or pages of text into the log.
-    private static string ForLog(string body)
+    private void Send(StatsReport report)
     {
-        var text = new StringBuilder(Math.Min(body.Length, MaxLoggedBody) + 1);
-        for (int i = 0; i < body.Length && i < MaxLoggedBody; i++) text.Append(char.IsControl(body[i]) ? ' ' : body[i]);
-        if (body.Length > MaxLoggedBody) text.Append('…');
-        return text.ToString();
+        int written;
+        while (!report.TryFormat(_line, out written)) _line = new char[_line.Length * 2];
+        World.Log.Info($"RequestString = {_line.AsSpan(0, written)}");
+        Log("Send Request ");
+        _requests!.Send(report);
     }
+
+    void StatsRequests.IOutcome.OnRefused(string quotedUrl, string reason) =>
+        World.Log.Warning($"Analytics [{_name}]: statistics report not sent, the address {quotedUrl} is refused: {reason}");
+
+    void StatsRequests.IOutcome.OnSent() => Log("Send Request SENDED");
+
+    void StatsRequests.IOutcome.OnAnswered(bool isSuccess, string text)
+    {
+        if (isSuccess) Log("= Request responce: ", text);
+        else World.Log.Info($"= Request Error: {text}");
+    }
+
 }

@@ -20,7 +20,7 @@ public sealed class BlockParticleManager : Component, IComboCounter
     public float comboTrasholdInSeconds = 1.2f;
 
     /// <summary>Effects of each kind made before play: more than are seen playing at once.</summary>
-    public const int PrewarmedCount = 4;
+    public const int PrewarmedCount = 12;
 
     private float _previousBlockDestroyTime;
     private int _comboCount;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Snakeline.Engine;
 using Snakeline.Game.Analytics;
 using Snakeline.Game.Foundation;
@@ -48,6 +47,8 @@ public sealed class LevelManager : Component
     /// <summary>A level-up was committed; the argument is the new <see cref="CurrentLevelIndex"/>.</summary>
     public event Action<int>? LevelUpEvent;
 
+    private Action? _resetLevelUp;
+
     private bool IsLatched => _playerLiveCalculator is { isLevelUpScoreAlreadyChecked: true };
 
     /// <summary>The level score report: ignored while latched; reaching the target in a run latches it.</summary>
@@ -72,7 +73,8 @@ public sealed class LevelManager : Component
         World.Prefs.Checkpoint();
         JustBeforeLevelUpEvent?.Invoke();
         LevelUpEvent?.Invoke(CurrentLevelIndex);
-        StartRoutine(ResetLevelUp());
+        // Scaled time: the level-up view holds the time scale at 0, and the latch stays set through that pause.
+        World.Tweens.DelayedCall(LevelUpLatchSeconds, _resetLevelUp ??= ResetLevelUp);
     }
 
     /// <summary>A game over discards a reached target and clears the latch.</summary>
@@ -104,10 +106,8 @@ public sealed class LevelManager : Component
         if (_gameState is not null) _gameState.OnGameOverEvent -= OnGameOver;
     }
 
-    // Scaled time: the level-up view holds the time scale at 0, and the latch stays set through that pause.
-    private IEnumerator ResetLevelUp()
+    private void ResetLevelUp()
     {
-        yield return new WaitForSeconds(LevelUpLatchSeconds);
         if (_playerLiveCalculator is not null) _playerLiveCalculator.isLevelUpScoreAlreadyChecked = false;
     }
 }

@@ -13,9 +13,9 @@ public sealed class LevelStatisticsStorage : Component
     public const string PrefsKey = "LevelStatistics";
     public const string DamagedPrefsKey = "LevelStatistics.damaged";
 
-    // New levels take their records from a batch made ahead, so that reaching one allocates nothing
-    // (but for one level in so many).
-    private const int RecordBatch = 16;
+    // New levels take their records from a batch made ahead, so that reaching one allocates nothing: the
+    // first batch, made at load, lasts more new levels than a long session reaches.
+    private const int RecordBatch = 64;
 
     public readonly List<LevelStatistics> levelStatisticsContainer = new();
 

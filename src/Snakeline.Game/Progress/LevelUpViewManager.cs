@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Level;
@@ -13,6 +12,9 @@ public sealed class LevelUpViewManager : Component
     /// <summary>Seconds from crossing the finish line, when the level-up sound and particles start, to the level-up itself.</summary>
     public const float LevelUpDelay = 0.3f;
 
+    // Absorbs float rounding in the summed frame times: 18 frames of 1/60 s count as 0.3 s.
+    private const float WaitTolerance = 1e-5f;
+
     public SoundManager? _soundManager;
     public LevelManager? _levelManager;
     public GameObject? _finishLine;
@@ -24,6 +26,9 @@ public sealed class LevelUpViewManager : Component
     private Action? _onReached;
     private Action? _onEnoughScore;
     private Action? _hideFinishLine;
+    // The level-up waits out its delay here rather than in a routine, which would be made anew each time.
+    private float _commitIn = -1f;
+    private int _reachedFrame;
     private readonly List<Renderer> _renderers = new();
 
     public bool IsFinishLineShown { get; private set; }
@@ -60,21 +65,25 @@ public sealed class LevelUpViewManager : Component
 
     public void OnPlayerReachedFinishLine()
     {
-        if (_gameState is { } state && state.IsInGame()) StartRoutine(HandleLevelUp());
+        if (_gameState is not { } state || !state.IsInGame()) return;
+        if (_levelUpParticle is not null)
+        {
+            if (_finishLine is not null) _levelUpParticle.Transform.Position = _finishLine.Transform.Position;
+            _levelUpParticle.Play();
+        }
+        _soundManager?.PlayLevelUp();
+        _commitIn = LevelUpDelay;
+        _reachedFrame = World.Time.FrameCount;
     }
 
-    private IEnumerator HandleLevelUp()
+    // Scaled time, counted from the frame after the crossing, as a routine's wait is; the level-up's slow
+    // motion starts on the frame its sound expects.
+    protected override void Update()
     {
-        if (_gameState is not null && _gameState.IsInGame())
-        {
-            if (_levelUpParticle is not null)
-            {
-                if (_finishLine is not null) _levelUpParticle.Transform.Position = _finishLine.Transform.Position;
-                _levelUpParticle.Play();
-            }
-            _soundManager?.PlayLevelUp();
-        }
-        yield return new WaitForSeconds(LevelUpDelay);
+        if (_commitIn < 0f || World.Time.FrameCount == _reachedFrame) return;
+        _commitIn -= World.Time.DeltaTime;
+        if (_commitIn > WaitTolerance) return;
+        _commitIn = -1f;
         if (_gameState is not null && _gameState.IsInGame()) _levelManager?.OnLevelUp();
     }
 

@@ -73,8 +73,7 @@ public sealed class SessionScoreManager : Component
     /// <summary>Writes the score line; nothing else is sent.</summary>
     public void SendScore(bool isDeath)
     {
-        Span<char> line = stackalloc char[64];
-        if (line.TryWrite($"Current score: {SessionScore} dth:{(isDeath ? "True" : "False")}", out int written)) World.Log.Info(line[..written]);
+        World.Log.Info($"Current score: {SessionScore} dth:{isDeath}");
     }
 
     public void OnGameStarted() => SessionScore = 0;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Challenges;
@@ -18,6 +17,8 @@ public sealed class ResetPlayer : Component
     public RestartPopup? restartPopup;
 
     private PlayerController? _playerController;
+    private const float AcceptClicksAfter = 0.2f;
+
     private ScoreSystem? _scoreSystem;
     private GameState? _gameState;
     private GameObject? _gameManager;
@@ -26,6 +27,7 @@ public sealed class ResetPlayer : Component
     private GameObject? _playerHead;
     private CameraMovement? _mainCameraMovement;
     private bool _isGameOverPopupShown;
+    private Action? _acceptClicks;
     private bool _startImmediately;
     private Action? _onGameOverClick;
     private Action? _resetGame;
@@ -82,15 +84,12 @@ public sealed class ResetPlayer : Component
         SetModelVisible(false);
         SetHeadCollider(false);
         GetComponent<BodyChain>()?.SetChainVisibility(false);
-        StartRoutine(AcceptClicksSoon());
+        World.Tweens.DelayedCall(AcceptClicksAfter, _acceptClicks ??= AcceptClicks);
     }
 
-    // The screen ignores clicks for its first 0.2 s, so a tap meant for the run does not restart it.
-    private IEnumerator AcceptClicksSoon()
-    {
-        yield return new WaitForSeconds(0.2f);
-        _isGameOverPopupShown = true;
-    }
+    // The screen ignores clicks for its first 0.2 s (scaled time), so a tap meant for the run does not
+    // restart it; a pooled delayed call with a kept delegate, so a game over makes no routine.
+    private void AcceptClicks() => _isGameOverPopupShown = true;
 
     public void OnGameOverClick()
     {

@@ -16,6 +16,9 @@ public sealed class GameOverPopup : Component
 
     private static readonly CompositeFormat CompletedComposite = CompositeFormat.Parse(CompletedFormat);
 
+    // The lines of 0 to 100 %, made once: one shows at every game over.
+    private static readonly string[] CompletedLines = Enumerable.Range(0, 101).Select(Format).ToArray();
+
     public ScoreSystem? scoreSystem;
     public SessionScoreManager? _sessionScoreManager;
     public SoundManager? _soundManager;
@@ -40,7 +43,9 @@ public sealed class GameOverPopup : Component
     public event Action? OnClickEvent;
 
     /// <summary>The completion line: the percent in <see cref="CompletedFormat"/>.</summary>
-    public static string CompletedText(int percent) => string.Format(CultureInfo.InvariantCulture, CompletedComposite, percent);
+    public static string CompletedText(int percent) => (uint)percent < (uint)CompletedLines.Length ? CompletedLines[percent] : Format(percent);
+
+    private static string Format(int percent) => string.Format(CultureInfo.InvariantCulture, CompletedComposite, percent);
 
     public void Show()
     {
@@ -74,8 +79,8 @@ public sealed class GameOverPopup : Component
         _vibrationManager?.VibrateOnGameOver();
         if (_sessionScoreManager is not null)
         {
-            SetText(_currentScore, _sessionScoreManager.SessionScore.ToString(CultureInfo.InvariantCulture));
-            SetText(_bestScore, _sessionScoreManager.SessionBestScore.ToString(CultureInfo.InvariantCulture));
+            SetText(_currentScore, NumberText.Of(_sessionScoreManager.SessionScore));
+            SetText(_bestScore, NumberText.Of(_sessionScoreManager.SessionBestScore));
         }
         World.Log.Info("Game OVER");
         if (sendScore is not null) sendScore(true);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
 
@@ -172,7 +171,7 @@ public sealed class LoadingScreenPopup : Component
         int tick = (int)MathF.Floor((1f - progress) * _adsBreakCountingTicks) + 1;
         if (tick == _shownTick || _textCountdown is null) return;
         _shownTick = tick;
-        _textCountdown.Text = tick.ToString(CultureInfo.InvariantCulture);
+        _textCountdown.Text = Progress.NumberText.Of(tick);
     }
 
     private sealed class Registration

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Snakeline.Engine;
 using Snakeline.Game.Progress;
 
@@ -22,7 +21,7 @@ public sealed class RestartPopup : Component
         {
             int best = sessionScoreManager.SessionBestScore;
             int score = sessionScoreManager.SessionScore;
-            if (bestScore is not null) bestScore.Text = best.ToString(CultureInfo.InvariantCulture);
+            if (bestScore is not null) bestScore.Text = NumberText.Of(best);
             isNewBest = score == best && score > 0;
         }
         newBestScoreIcon?.SetActive(isNewBest);

@@ -25,6 +25,9 @@ internal sealed class TestAdScreens
     private readonly GameObject _ring;
     private readonly Label _closeText;
     private readonly Label _noticeText;
+    // The captions naming an ad unit, one per unit: the same few show over and over.
+    private readonly Dictionary<string, string> _bannerCaptions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unitCaptions = new(StringComparer.Ordinal);
 
     private TestAdScreens(GameObject banner, RectTransform bannerRect, Label bannerText, GameObject screen, Label title, Label unit,
         Label caption, Label number, GameObject ring, Button close, Label closeText, Button learnMore, CloseQuestion question, Label notice)
@@ -108,6 +111,12 @@ internal sealed class TestAdScreens
 
     private readonly record struct CloseQuestion(GameObject Panel, Button Resume, Button Close);
 
+    private static string Caption(Dictionary<string, string> made, string prefix, string id)
+    {
+        if (!made.TryGetValue(id, out string? caption)) made.Add(id, caption = prefix + id);
+        return caption;
+    }
+
     private static CloseQuestion BuildQuestion(Transform screen)
     {
         var center = new Vector2(0.5f, 0.5f);
@@ -137,7 +146,7 @@ internal sealed class TestAdScreens
         _bannerRect.AnchoredPosition = Vector2.Zero;
         _bannerRect.SizeDelta = new Vector2(0f, height);
         _bannerText.FontSize = MathF.Max(12f, MathF.Min(20f, height * 0.5f));
-        _bannerText.Text = "TEST AD  ·  banner  ·  " + adUnitId;
+        _bannerText.Text = Caption(_bannerCaptions, "TEST AD  ·  banner  ·  ", adUnitId);
         Banner.SetActive(true);
     }
 
@@ -146,7 +155,7 @@ internal sealed class TestAdScreens
     public void ShowScreen(string format, string adUnitId, string caption)
     {
         _title.Text = format;
-        _unit.Text = "ad unit " + adUnitId;
+        _unit.Text = Caption(_unitCaptions, "ad unit ", adUnitId);
         _caption.Text = caption;
         SetCountdown(string.Empty);
         Screen.SetActive(true);

@@ -80,10 +80,9 @@ public sealed partial class TestAdsSdk
             OnRewardedAdHiddenEvent?.Invoke(id);
             return;
         }
-        Action<string>? hidden = OnInterstitialHiddenEvent;
-        // Waited for, so a run stays repeatable; the listeners only queue work for the main thread.
-        Task notify = Task.Run(() => hidden?.Invoke(id));
-        if (!notify.Wait(TimeSpan.FromSeconds(5))) World.Log.Warning("TestAds: the interstitial's hidden notification is still running");
+        // The listeners only queue work for the main thread.
+        if (!_hiddenNotification!.Raise(OnInterstitialHiddenEvent, id, TimeSpan.FromSeconds(5)))
+            World.Log.Warning("TestAds: the interstitial's hidden notification is still running");
     }
 
     private void Load(string id, HashSet<string> loaded, Work work, Action<string>? loadedEvent)
@@ -129,7 +128,7 @@ public sealed partial class TestAdsSdk
         if (!_fullScreenIsRewarded || _rewardGranted || elapsed < length) return;
         _rewardGranted = true;
         _screens!.SetCaption("Reward granted");
-        OnRewardedAdReceivedRewardEvent?.Invoke(_fullScreenId!, new MediationReward("reward", 1));
+        OnRewardedAdReceivedRewardEvent?.Invoke(_fullScreenId!, Reward);
     }
 
     // "Learn more": the advertiser's page opens in the browser, as a real ad's does, and the game says so.

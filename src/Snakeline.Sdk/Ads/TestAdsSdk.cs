@@ -27,6 +27,8 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
 
     private readonly record struct Pending(double Due, Work Work, string AdUnitId);
 
+    private static readonly MediationReward Reward = new("reward", 1);
+
     private readonly List<Pending> _pending = new();
     private readonly HashSet<string> _loadedInterstitials = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loadedRewarded = new(StringComparer.Ordinal);
@@ -34,6 +36,7 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
     private readonly string[] _numbers = new string[100];
     private RandomSource _random = new(1);
     private TestAdScreens? _screens;
+    private WorkerNotification? _hiddenNotification;
     private double _initDue = -1;
     private string? _shownBanner;
 
@@ -118,6 +121,9 @@ public sealed partial class TestAdsSdk : Component, IMediationSdk
         World.Scene.DontDestroyOnLoad(GameObject);
         _random = new RandomSource(options.Seed);
         for (int i = 0; i < _numbers.Length; i++) _numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        // Made at load (the screens hidden), so the first ad shown mid-run builds nothing.
+        _hiddenNotification = new WorkerNotification(World.Log);
+        if (options.Mode != TestAdsMode.Silent) Screens();
     }
 
     protected override void Update()

@@ -38,6 +38,31 @@ public class UIDrawTests
         Assert.Equal((UIDrawKind.Text, "42", 0.25f), (textCommand.Kind, textCommand.Text, textCommand.Color.A));
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 3)]
+    [InlineData(9, 3)]
+    [InlineData(10, 4)]
+    public void Commands_through_a_sorting_order_end_after_the_canvases_at_or_below_it(int sortingOrder, int expected)
+    {
+        // The fixture's own canvas, at order 0, holds one image; two canvases at 5 hold one each, one at 10 the last.
+        using var ui = new UIFixture();
+        ui.Add<Image>("Track", 0f, 0f, 10f, 10f);
+        foreach ((string name, int order) in new[] { ("Screens", 10), ("Hud", 5), ("Plate", 5) })
+        {
+            Canvas canvas = ui.Test.Add<Canvas>(name);
+            canvas.SortingOrder = order;
+            ui.Add<Image>(name + "Image", 0f, 0f, 10f, 10f, canvas.GameObject);
+        }
+
+        List<UIDrawCommand> commands = ui.Draw();
+
+        Assert.Equal(new[] { "Track", "HudImage", "PlateImage", "ScreensImage" }, commands.Select(c => ((Component)c.Source!).Name));
+        Assert.Equal(expected, ui.World.UI.CommandsThrough(sortingOrder));
+    }
+
     [Fact]
     public void Pressed_control_tints_its_graphic_until_release()
     {

@@ -104,8 +104,9 @@ public class StatisticsSenderTests
     {
         using AnalyticsFixture f = Ready(baseUrl);
         f.Stats!.SubmitScore(1, true);
-        f.T.Step(5);
-        Assert.Empty(f.Requests);
+        // The address is checked on the sender's worker, which answers in a later frame.
+        f.T.StepUntil(() => f.T.Log.Lines.Any(l => l.StartsWith("Analytics [appspot-stats-sender]: statistics report not sent")));
         Assert.Contains(f.T.Log.Lines, l => l.StartsWith("Analytics [appspot-stats-sender]: statistics report not sent") && l.Contains(reason));
+        Assert.Empty(f.Requests);
     }
 }

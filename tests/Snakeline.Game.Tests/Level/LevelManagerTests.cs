@@ -71,7 +71,7 @@ public class LevelManagerTests
         var sender = f.T.Add<NetworkStatsSender>("NetworkStatsSender");
         manager.JustBeforeLevelUpEvent += () => journal.Add(
             $"just before: logged {f.T.Log.Contains("Completed level: 3")}, stored {f.T.World.Prefs.GetInt("CurrentLevelIndex")}, "
-            + $"reported {sender.queue.Single().parameters.EndsWith("&score=3&is_new_record=True", StringComparison.Ordinal)}");
+            + $"reported {sender.queue.Single().parameters.ToUrl().EndsWith("&score=3&is_new_record=True", StringComparison.Ordinal)}");
         manager.LevelUpEvent += index => journal.Add($"level up {index}");
         f.State.currentState = GameState.State.InGame;
         manager.OnGameScoreChanged(40);

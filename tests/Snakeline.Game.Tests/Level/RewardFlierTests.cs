@@ -41,6 +41,50 @@ public class RewardFlierTests
     }
 
     [Fact]
+    public void A_label_is_drawn_over_the_canvas_of_the_counters_it_flies_to_and_under_the_screens_above_it()
+    {
+        using var game = new GameHarness();
+        var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
+        fliers.OnCollectibleCollected(game.Head.Position, 3);
+        game.Step();
+        ObjectFlier flier = Assert.Single(ActiveFliers(game.Scene.Camera.Camera));
+        var texts = new List<TextMesh>();
+        flier.GameObject.GetComponentsInChildren(texts);
+
+        int hud = CanvasOf(fliers.blockCounter!).SortingOrder;
+        Assert.Equal(hud, CanvasOf(fliers.collectibleCounter!).SortingOrder);
+        Assert.Equal(2, texts.Count);
+        // Text and shadow both, so the shadow never shows through the counter the text flies over.
+        Assert.All(texts, t => Assert.Equal(hud, t.OverCanvasOrder));
+        Assert.True(Scene.ScreensRig.ScreensSortingOrder > hud);
+    }
+
+    [Fact]
+    public void A_label_in_flight_when_the_game_freezes_still_arrives_and_leaves_instead_of_covering_the_score()
+    {
+        using var game = new GameHarness();
+        var fliers = game.Scene.Services.GameManager.GetComponent<RewardFlierGenerator>()!;
+        fliers.OnCollectibleCollected(game.Head.Position, 4);
+        game.Step();
+        Assert.Single(ActiveFliers(game.Scene.Camera.Camera));
+
+        // As the level-up's popup and a second-chance offer hold the game.
+        game.World.Time.TimeScale = 0f;
+        game.RunFor(ObjectFlier.FlightDuration + 0.1f);
+
+        Assert.Empty(ActiveFliers(game.Scene.Camera.Camera));
+    }
+
+    private static Canvas CanvasOf(Component element)
+    {
+        for (Transform? t = element.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        }
+        throw new InvalidOperationException($"{element.GameObject.Name} is on no canvas");
+    }
+
+    [Fact]
     public void Rewards_for_one_counter_that_come_while_its_label_flies_add_up_on_that_label()
     {
         using var game = new GameHarness();

@@ -25,10 +25,13 @@ public static class EffectTemplates
         });
     });
 
-    /// <summary>A "+n" label thrown towards a counter; its text and colour are set each time it flies.</summary>
+    /// <summary>
+    /// A "+n" label thrown towards a counter; its text and colour are set each time it flies. It is drawn over the
+    /// HUD it flies to (and under the screens above that), so it never slides under the score plate or the bar.
+    /// </summary>
     public static Template RewardFlier() => new("RewardFlier", root =>
     {
-        TextLabels.Shadowed(root.Transform, "Label", Vector3.Zero, 0.6f);
+        TextLabels.Shadowed(root.Transform, "Label", Vector3.Zero, 0.6f, overCanvasOrder: HudRig.HudSortingOrder);
         root.AddComponent<ObjectFlier>();
         root.AddComponent(new PooledEffect { releaseWhenParticlesEnd = false });
     });
