@@ -149,6 +149,31 @@ public class EventAllocationTests
         Assert.Equal(component, allocated);
     }
 
+    [Fact]
+    public void A_game_over_and_a_restart_allocate_nothing_once_a_run_has_ended()
+    {
+        using var game = new GameHarness(skins: SkinTable.Load().Rows.Where(r => r.IsUnlockedByDefault).ToList());
+        Func<bool> inGame = () => game.State.IsInGame() && game.World.Time.TimeScale == 1f && !game.Player.isTransitionStarted;
+        Func<bool> restarted = () => !game.State.IsGameOver();
+        DiscardLog(game);
+        void EndAndRestart()
+        {
+            game.ClickTrack();
+            StepUntil(game, inGame);
+            game.State.RequestGameOver();
+            // Past the column's re-roll and the screen's click delay.
+            for (int i = 0; i < 90; i++) game.World.Step(1f / 60f);
+            Assert.True(game.State.IsGameOver());
+            game.ClickTrack();
+            StepUntil(game, restarted);
+        }
+        EndAndRestart();
+
+        long allocated = LeastAllocated(EndAndRestart);
+
+        Assert.Equal(0, allocated);
+    }
+
     // What an ad shown and closed still allocates: the pre-ad overlay's routine at each show, and at each close
     // the two dates of the interval rules, which the preference store keeps as text.
     private const int AdRoundRemainder = 2 * 120 + 2 * 128;
