@@ -174,12 +174,12 @@ public class EventAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    // What an ad shown and closed still allocates: the pre-ad overlay's routine at each show, and at each close
-    // the two dates of the interval rules, which the preference store keeps as text.
-    private const int AdRoundRemainder = 2 * 120 + 2 * 128;
+    // What an ad shown and closed still allocates: at each close the two dates of the interval rules, which the
+    // preference store keeps as text.
+    private const int AdRoundRemainder = 2 * 128;
 
     [Fact]
-    public void A_rewarded_ad_and_an_interstitial_shown_and_closed_again_allocate_only_the_overlay_routine_and_the_stored_dates()
+    public void A_rewarded_ad_and_an_interstitial_shown_and_closed_again_allocate_only_the_stored_dates()
     {
         using var game = new GameHarness(services: GameHarness.WithAds);
         AdNetworksManager ads = AdNetworksManager.instance!;
