@@ -174,6 +174,32 @@ public class EventAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Skins_unlocked_after_the_first_two_allocate_nothing()
+    {
+        using var game = new GameHarness();
+        game.ClickTrack();
+        game.RunUntil(() => game.State.IsInGame(), 120);
+        List<AbstractChallengeProgress> cells = game.World.Scene.FindObjectsOfType<AbstractChallengeProgress>(includeInactive: true)
+            .Where(c => !c.IsUnlocked()).ToList();
+        DiscardLog(game);
+        // Each unlock's banner runs its course before the next; the first two make what the banner keeps.
+        void Unlock(AbstractChallengeProgress cell)
+        {
+            cell.UnlockItem();
+            for (int i = 0; i < 600; i++) game.World.Step(1f / 60f);
+        }
+        Unlock(cells[0]);
+        Unlock(cells[1]);
+
+        long allocated = 0;
+        foreach (AbstractChallengeProgress cell in cells.Skip(2)) allocated += Allocated(() => Unlock(cell));
+
+        Assert.True(cells.Count >= 6, "too few skins to unlock");
+        Assert.All(cells, c => Assert.True(c.IsUnlocked()));
+        Assert.Equal(0, allocated);
+    }
+
     // What an ad shown and closed still allocates: at each close the two dates of the interval rules, which the
     // preference store keeps as text.
     private const int AdRoundRemainder = 2 * 128;
