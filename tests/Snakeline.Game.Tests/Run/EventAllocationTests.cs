@@ -246,6 +246,33 @@ public class EventAllocationTests
     }
 
     [Fact]
+    public void A_forced_show_waiting_for_its_unit_allocates_nothing()
+    {
+        using var game = new GameHarness(services: GameHarness.WithAds);
+        AdNetworksManager ads = AdNetworksManager.instance!;
+        StepUntil(game, () => ads.banner is { loadStatus: AdUnit.LoadStatus.loaded or AdUnit.LoadStatus.showing });
+        MaxAdsBannerUnit banner = ads.banner!;
+        Func<bool> waitOver = () => !banner.isWaitForShowing;
+        DiscardLog(game);
+        void ForcedShow()
+        {
+            banner.Hide();
+            ads.isBlockLoading = true;
+            banner.Show(true);
+            for (int i = 0; i < 30; i++) game.World.Step(1f / 60f);
+            Assert.True(banner.isWaitForShowing);
+            ads.isBlockLoading = false;
+            StepUntil(game, waitOver);
+        }
+        ForcedShow();
+
+        long allocated = LeastAllocated(ForcedShow);
+
+        Assert.Equal(AdUnit.LoadStatus.showing, banner.loadStatus);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_level_up_popup_shown_again_allocates_nothing()
     {
         using var game = new GameHarness();
