@@ -87,6 +87,13 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
+    /// <summary>The owner of the string under <paramref name="key"/> when one keeps it (<see cref="SetText"/>), else null.</summary>
+    public IPreferenceText? TextOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out PreferenceValue value) ? value.Text : null;
+    }
+
     /// <summary>True when a value of any type is stored under the key.</summary>
     public bool HasKey(string key)
     {

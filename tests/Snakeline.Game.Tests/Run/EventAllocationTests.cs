@@ -200,12 +200,8 @@ public class EventAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    // What an ad shown and closed still allocates: at each close the two dates of the interval rules, which the
-    // preference store keeps as text.
-    private const int AdRoundRemainder = 2 * 128;
-
     [Fact]
-    public void A_rewarded_ad_and_an_interstitial_shown_and_closed_again_allocate_only_the_stored_dates()
+    public void A_rewarded_ad_and_an_interstitial_shown_and_closed_again_allocate_nothing()
     {
         using var game = new GameHarness(services: GameHarness.WithAds);
         AdNetworksManager ads = AdNetworksManager.instance!;
@@ -242,7 +238,7 @@ public class EventAllocationTests
         long allocated = Allocated(Round);
 
         Assert.Equal((2, 2), (rewards, closes));
-        Assert.InRange(allocated, 0, AdRoundRemainder);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
