@@ -68,7 +68,7 @@ internal static partial class PulseAudio
     public static partial void ContextUnref(nint context);
 
     [LibraryImport(Library, EntryPoint = "pa_stream_new", StringMarshalling = StringMarshalling.Utf8)]
-    public static partial nint StreamNew(nint context, string name, in SampleSpec spec, nint channelMap);
+    public static partial nint StreamNew(nint context, string name, in SampleSpec sampleSpec, nint channelMap);
 
     [LibraryImport(Library, EntryPoint = "pa_stream_connect_playback")]
     public static partial int StreamConnectPlayback(nint stream, nint device, in BufferAttr attr, int flags, nint volume, nint syncStream);

@@ -77,7 +77,7 @@ internal sealed unsafe class PulseStream : IDisposable
         Lock(_mainloop);
         try
         {
-            var spec = new SampleSpec { Format = SampleFloat32LE, Rate = (uint)rate, Channels = Channels };
+            var sampleSpec = new SampleSpec { Format = SampleFloat32LE, Rate = (uint)rate, Channels = Channels };
             var attr = new BufferAttr
             {
                 MaxLength = uint.MaxValue,
@@ -86,7 +86,7 @@ internal sealed unsafe class PulseStream : IDisposable
                 MinimumRequest = (uint)(Frames(RequestMilliseconds) * FrameBytes),
                 FragmentSize = uint.MaxValue,
             };
-            _stream = StreamNew(_context, "Snakeline", spec, 0);
+            _stream = StreamNew(_context, "Snakeline", sampleSpec, 0);
             if (_stream == 0 || StreamConnectPlayback(_stream, 0, attr, StreamEarlyRequests, 0, 0) < 0) return false;
         }
         finally
