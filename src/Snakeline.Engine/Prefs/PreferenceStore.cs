@@ -15,7 +15,11 @@ public sealed class PreferenceStore
     /// <summary>The longest a change waits for its write when no checkpoint comes first, in real seconds.</summary>
     public const double WriteInterval = 1.0;
 
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    // Room for every key a long session makes, as the writer's snapshot has: a key first stored mid-run (a skin
+    // unlocked) does not grow the table.
+    private const int KeyRoom = 64;
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(KeyRoom, StringComparer.Ordinal);
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
     private readonly PreferenceWriter? _writer;
@@ -81,6 +85,13 @@ public sealed class PreferenceStore
         _values[key] = PreferenceValue.Of(text);
         _reportedKeys.Remove(key);
         _dirty = true;
+    }
+
+    /// <summary>The owner of the string under <paramref name="key"/> when one keeps it (<see cref="SetText"/>), else null.</summary>
+    public IPreferenceText? TextOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out PreferenceValue value) ? value.Text : null;
     }
 
     /// <summary>True when a value of any type is stored under the key.</summary>

@@ -1,11 +1,19 @@
-using System.Collections;
 using Snakeline.Engine;
 
 namespace Snakeline.Game.Ads;
 
-// A show request and the forced wait that holds it until the unit is initialised and loaded.
+// A show request and the forced wait that holds it until the unit is initialised and loaded. The wait is a state
+// the manager resumes each frame after the one it began in, not a routine, so a forced show makes nothing.
 public abstract partial class AdUnit
 {
+    private bool _waiting;
+    private bool _waitListed;
+    private bool _waitPastInit;
+    private int _waitTicket;
+    private int _waitStartFrame;
+    private float _waitClock;
+    private float _waitStamp;
+
     public virtual void Show(bool isForced)
     {
         if (isWaitForShowing)
@@ -37,39 +45,75 @@ public abstract partial class AdUnit
         if (isForced && helper is { isInternetConnectionAvailable: true } && _caller is { } caller)
         {
             Log("Forced showing!");
-            caller.StartRoutine(WaitInitAndLoad(_timeShowWait));
+            StartWait(caller, _timeShowWait);
             return;
         }
         _AdsNotShowedHandler();
     }
 
-    // The clock runs on unscaled time: a forced show asked for while the game is frozen must still end.
-    private IEnumerator WaitInitAndLoad(float stamp)
+    private void StartWait(AdNetworksManager caller, float stamp)
     {
+        if (!caller.GameObject.ActiveInHierarchy)
+        {
+            caller.World.Log.Error($"Forced show of {_name} not waited for: '{caller.GameObject.Name}' is inactive.");
+            return;
+        }
         if (!isIdentifierValid)
         {
             Log("No identifier. Skip.");
-            yield break;
+            return;
         }
         Log("Wait initAndLoad");
         isWaitForShowing = true;
-        int wait = _waitNumber;
-        float clock = 0f;
-        while (!_isInitialized && clock < _TIME_TO_WAIT)
+        _waitTicket = _waitNumber;
+        _waitStamp = stamp;
+        _waitClock = 0f;
+        _waitPastInit = false;
+        _waiting = true;
+        _waitStartFrame = caller.World.Time.FrameCount;
+        if (IsWaitOver()) FinishWait();
+        else if (!_waitListed)
         {
-            yield return null;
-            if (wait != _waitNumber) yield break;
-            clock += UnscaledFrameTime();
+            _waitListed = true;
+            caller.AddWaiting(this);
         }
-        while ((_loadStatus != LoadStatus.loaded || isNotReadyDebug) && clock < _TIME_TO_WAIT)
+    }
+
+    /// <summary>
+    /// The manager's frame step for a waiting unit; false once the unit waits no more and leaves the manager's list.
+    /// The clock runs on unscaled time: a forced show asked for while the game is frozen must still end.
+    /// </summary>
+    internal bool ResumeWait(int frame, float unscaledDeltaTime)
+    {
+        if (_waiting && frame != _waitStartFrame)
         {
-            yield return null;
-            if (wait != _waitNumber) yield break;
-            clock += UnscaledFrameTime();
+            if (_waitTicket != _waitNumber) _waiting = false;
+            else
+            {
+                _waitClock += unscaledDeltaTime;
+                if (IsWaitOver()) FinishWait();
+            }
         }
-        if (clock >= _TIME_TO_WAIT)
+        _waitListed = _waiting;
+        return _waiting;
+    }
+
+    private bool IsWaitOver()
+    {
+        if (!_waitPastInit)
         {
-            LogTo?.Info($"{LogPrefix}{_unitName} {_name}: Wait FAIL ({clock})");
+            if (!_isInitialized && _waitClock < _TIME_TO_WAIT) return false;
+            _waitPastInit = true;
+        }
+        return (_loadStatus == LoadStatus.loaded && !isNotReadyDebug) || _waitClock >= _TIME_TO_WAIT;
+    }
+
+    private void FinishWait()
+    {
+        _waiting = false;
+        if (_waitClock >= _TIME_TO_WAIT)
+        {
+            LogTo?.Info($"{LogPrefix}{_unitName} {_name}: Wait FAIL ({_waitClock})");
             // The request ends without an ad: a rewarded caller still gets its one answer.
             _AdsNotShowedHandler();
         }
@@ -81,7 +125,7 @@ public abstract partial class AdUnit
             {
                 Log("SHOWING after waiting");
                 isWaitForShowing = false;
-                CompleteWait(stamp);
+                CompleteWait(_waitStamp);
             }
             else Log("Cancelled by NoWaiting!");
         }
@@ -107,6 +151,4 @@ public abstract partial class AdUnit
         log?.Info($"SHOW  {stamp} == {_timeShowWait}");
         Show();
     }
-
-    private static float UnscaledFrameTime() => World.Current?.Time.UnscaledDeltaTime ?? 0f;
 }

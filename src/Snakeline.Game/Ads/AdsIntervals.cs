@@ -15,11 +15,12 @@ public sealed class AdsIntervals
     public const string LastShowKey = "LAST_SHOW_ADS_DATE";
 
     // Date and time to the second, no zone marker: always UTC.
-    private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+    internal const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
     private static readonly WorldStatic<Registration> PerWorld = new(static () => new Registration());
 
     private DateTime _initTime;
+    private readonly StoredDate _firstLaunch = new(), _nextShow = new(), _lastShow = new();
 
     public AdsIntervals(World world) => World = world;
 
@@ -96,9 +97,24 @@ public sealed class AdsIntervals
 
     public static string Format(DateTime date) => date.ToUniversalTime().ToString(DateFormat, CultureInfo.InvariantCulture);
 
-    private DateTime Read(string key) => Parse(World.Prefs.GetString(key, string.Empty));
+    // A date this clock stored is read as it was kept; one loaded from the file is parsed from its text.
+    private DateTime Read(string key) =>
+        World.Prefs.TextOf(key) is StoredDate stored ? stored.Value : Parse(World.Prefs.GetString(key, string.Empty));
 
-    private void Write(string key, DateTime value) => World.Prefs.SetString(key, Format(value));
+    private void Write(string key, DateTime value)
+    {
+        StoredDate stored = key switch
+        {
+            FirstLaunchKey => _firstLaunch,
+            NextShowKey => _nextShow,
+            _ => _lastShow,
+        };
+        DateTime before = stored.Value;
+        stored.Set(value);
+        // Storing the date the key already holds is no change, as for any other value.
+        if (stored.Value == before && World.Prefs.TextOf(key) == stored) return;
+        World.Prefs.SetText(key, stored);
+    }
 
     private sealed class Registration
     {

@@ -15,7 +15,8 @@ public sealed class NewSkinAnimationController : Component
     public SoundManager? _soundManager;
 
     private NewSkinBannerAnimator? _animator;
-    private readonly Queue<ChallengeItem> _waiting = new();
+    // Room for every skin, so an unlock never grows the queue.
+    private readonly Queue<ChallengeItem> _waiting = new(SkinTable.MaxSkins);
     private Action<ChallengeItem>? _onUnlocked;
     private Action? _onFinished;
 

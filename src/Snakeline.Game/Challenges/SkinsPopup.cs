@@ -17,7 +17,8 @@ public sealed class SkinsPopup : AnimatedPopup
     public SkinSelectorAnimation? _skinSelector;
     public bool disabledAfterStart;
 
-    private readonly Queue<ChallengeItem> _unlockedSkins = new();
+    // Room for every skin, so an unlock never grows the queue.
+    private readonly Queue<ChallengeItem> _unlockedSkins = new(SkinTable.MaxSkins);
     private readonly List<AbstractChallengeProgress> _cells = new();
     private Action<ChallengeItem>? _addToQueue;
     private Action? _hide;

@@ -39,10 +39,9 @@ internal sealed class BlockColumn(int capacity)
         for (int i = 0; i < Count; i++) into.Add(this[i].Object);
     }
 
-    public BlockView[] Snapshot()
+    /// <summary>The blocks from the bottom into <paramref name="into"/>, which holds at least <see cref="Count"/>.</summary>
+    public void CopyTo(BlockView[] into)
     {
-        var copy = new BlockView[Count];
-        for (int i = 0; i < Count; i++) copy[i] = this[i];
-        return copy;
+        for (int i = 0; i < Count; i++) into[i] = this[i];
     }
 }

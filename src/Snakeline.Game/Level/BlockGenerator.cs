@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Progress;
@@ -35,6 +34,16 @@ public sealed class BlockGenerator : Component
     private readonly List<GameObject> _blocksInOrder = new();
     private Action<int>? _onLiveUpdatedByBlock;
     private Action<int>? _onLiveCountChanged;
+    private BlockView[] _rerollOrder = [];
+    private int _rerollNext = -1;
+    private int _rerollStartFrame;
+    private double _rerollWait;
+
+    // A game over re-rolls the column one block every 0.02 s (scaled time), as the column stood then, and then four
+    // more hidden; an update-driven state resumed at the routines' tolerance, so a game over makes no routine.
+    private const double RerollStep = 0.02;
+    private const double RerollTolerance = 1e-5;
+    private const int HiddenRerolls = 4;
 
     /// <summary>(position, hit points) of each block placed or recycled.</summary>
     public event Action<Vector3, int>? BlockCreatedEvent;
@@ -100,16 +109,22 @@ public sealed class BlockGenerator : Component
         {
             Recycle();
         }
-        if (!_requestBlockColorChange) return;
-        _requestBlockColorChange = false;
-        ColorAllBlocks();
+        if (_requestBlockColorChange)
+        {
+            _requestBlockColorChange = false;
+            ColorAllBlocks();
+        }
+        if (_rerollNext >= 0 && World.Time.FrameCount != _rerollStartFrame) ContinueReroll();
     }
+
+    protected override void OnDisable() => _rerollNext = -1;
 
     private int Lives => _playerLiveComponent?.GetScore() ?? 0;
 
     private void BuildPool()
     {
         _column = new BlockColumn(initialBlockCount);
+        _rerollOrder = new BlockView[initialBlockCount];
         if (block is null) return;
         for (int j = 0; j < initialBlockCount; j++)
         {
@@ -210,25 +225,41 @@ public sealed class BlockGenerator : Component
         _previousLiveCount = 0;
         _requestBlockColorChange = true;
         _playerLiveComponent?.SetScore(0);
-        StartRoutine(RotateOver(_column.Snapshot()));
+        _column.CopyTo(_rerollOrder);
+        _rerollNext = 0;
+        _rerollStartFrame = World.Time.FrameCount;
+        RerollStepNow();
     }
 
-    private IEnumerator RotateOver(BlockView[] snapshot)
+    private void ContinueReroll()
     {
-        var wait = new WaitForSeconds(0.02f);
-        foreach (BlockView view in snapshot)
+        _rerollWait -= World.Time.DeltaTime;
+        if (_rerollWait <= RerollTolerance) RerollStepNow();
+    }
+
+    private void RerollStepNow()
+    {
+        int count = _column.Count;
+        int step = _rerollNext;
+        if (step >= count + (count > 0 ? HiddenRerolls : 0))
         {
+            _rerollNext = -1;
+            ColorAllBlocks();
+            return;
+        }
+        if (step < count)
+        {
+            BlockView view = _rerollOrder[step];
             Reroll(view);
             Vector3 p = view.Object.Transform.Position;
             view.Object.Transform.Position = p with { X = 0f };
-            yield return wait;
         }
-        for (int i = 0; i < 4 && snapshot.Length > 0; i++)
+        else
         {
-            Reroll(snapshot[i % snapshot.Length], show: false);
-            yield return wait;
+            Reroll(_rerollOrder[(step - count) % count], show: false);
         }
-        ColorAllBlocks();
+        _rerollNext = step + 1;
+        _rerollWait = RerollStep;
     }
 
     private void Reroll(BlockView view, bool show = true)

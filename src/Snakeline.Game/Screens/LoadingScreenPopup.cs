@@ -1,4 +1,3 @@
-using System.Collections;
 using Snakeline.Engine;
 using Snakeline.Game.Ads;
 
@@ -8,7 +7,8 @@ namespace Snakeline.Game.Screens;
 /// The overlay before a full-screen ad: a pre-show phase with the panel up (optionally an ad-break
 /// countdown), then a wait for the ad to be loaded. The ad's show callback runs once it is loaded, the
 /// fail callback when the wait runs out. One per app, kept across scene loads. Its clock runs on unscaled
-/// time, so a request made while the game is frozen (the second-chance offer) still ends.
+/// time, so a request made while the game is frozen (the second-chance offer) still ends. The phases are an
+/// update-driven state rather than a routine, so a request makes nothing.
 /// </summary>
 public sealed class LoadingScreenPopup : Component
 {
@@ -26,7 +26,10 @@ public sealed class LoadingScreenPopup : Component
     private Action? _actionOnShow;
     private Action? _onFail;
     private bool _isShowing;
-    private Routine? _showing;
+    private Phase _phase;
+    private int _startFrame;
+    private float _preShowingTime;
+    private bool _adsBreak;
     private int _shownTick = -1;
 
     /// <summary>The registered popup; when none is, an active one in the scene is registered. May be null.</summary>
@@ -77,7 +80,7 @@ public sealed class LoadingScreenPopup : Component
         _adUnit = unit;
         _actionOnShow = onShow;
         _onFail = onFail;
-        if (_isShowing && _showing is { IsRunning: true })
+        if (_isShowing && _phase != Phase.Idle)
         {
             timer = 0f;
             return;
@@ -90,9 +93,15 @@ public sealed class LoadingScreenPopup : Component
             _Hide();
             return;
         }
-        // A routine left over from a request ended from outside must not run alongside the new one.
-        StopRoutine(_showing);
-        _showing = StartRoutine(Showing(isAdsBreak ? _timeAdsBreakCounting : _timeToShowBefore, isAdsBreak));
+        // Phases left over from a request ended from outside start again for the new one.
+        _adsBreak = isAdsBreak;
+        _preShowingTime = _adsBreak ? _timeAdsBreakCounting : _timeToShowBefore;
+        _phase = Phase.Starting;
+        _startFrame = World.Time.FrameCount;
+        State = true;
+        _isShowing = true;
+        _shownTick = -1;
+        if (!_adsBreak && _textCountdown is not null) _textCountdown.Text = string.Empty;
     }
 
     /// <summary>Ends a request in progress without either callback; the ad unit calls it when its ad closes.</summary>
@@ -111,6 +120,30 @@ public sealed class LoadingScreenPopup : Component
         World.Scene.DontDestroyOnLoad(GameObject);
     }
 
+    protected override void Update()
+    {
+        switch (_phase)
+        {
+            // The phases start the frame after the request, on a clock at zero.
+            case Phase.Starting when World.Time.FrameCount != _startFrame:
+                timer = 0f;
+                _phase = Phase.PreShowing;
+                PreShowing();
+                break;
+            case Phase.PreShowing:
+                timer += World.Time.UnscaledDeltaTime;
+                PreShowing();
+                break;
+            case Phase.Waiting:
+                timer += World.Time.UnscaledDeltaTime;
+                Waiting();
+                break;
+        }
+    }
+
+    // A request left when the popup is put away ends where it stands.
+    protected override void OnDisable() => _phase = Phase.Idle;
+
     protected override void OnDestroy()
     {
         Registration registration = PerWorld.In(World);
@@ -127,41 +160,34 @@ public sealed class LoadingScreenPopup : Component
         State = false;
     }
 
-    private IEnumerator Showing(float preShowingTime, bool adsBreak)
+    private void PreShowing()
     {
-        State = true;
-        _isShowing = true;
-        _shownTick = -1;
-        if (!adsBreak && _textCountdown is not null) _textCountdown.Text = string.Empty;
-        yield return null;
-        timer = 0f;
-        while (_isShowing && timer < preShowingTime)
+        if (_isShowing && timer < _preShowingTime)
         {
-            if (adsBreak) ShowCountdown(timer / preShowingTime);
-            yield return null;
-            timer += World.Time.UnscaledDeltaTime;
+            if (_adsBreak) ShowCountdown(timer / _preShowingTime);
+            return;
         }
-
         State = false;
         timer = 0f;
-        while (_isShowing && timer < _timeToShow)
-        {
-            if (_adUnit is { loadStatus: AdUnit.LoadStatus.loaded })
-            {
-                World.Log.Info("###Spinner: Show Action!");
-                _actionOnShow?.Invoke();
-                _Hide();
-                break;
-            }
-            yield return null;
-            timer += World.Time.UnscaledDeltaTime;
-        }
+        _phase = Phase.Waiting;
+        Waiting();
+    }
 
-        if (timer >= _timeToShow && _isShowing)
+    private void Waiting()
+    {
+        if (_isShowing && timer < _timeToShow)
+        {
+            if (_adUnit is not { loadStatus: AdUnit.LoadStatus.loaded }) return;
+            World.Log.Info("###Spinner: Show Action!");
+            _actionOnShow?.Invoke();
+            _Hide();
+        }
+        else if (timer >= _timeToShow && _isShowing)
         {
             World.Log.Info("###Spinner: FAIL Action!");
             _onFail?.Invoke();
         }
+        _phase = Phase.Idle;
         _Hide();
     }
 
@@ -172,6 +198,14 @@ public sealed class LoadingScreenPopup : Component
         if (tick == _shownTick || _textCountdown is null) return;
         _shownTick = tick;
         _textCountdown.Text = Progress.NumberText.Of(tick);
+    }
+
+    private enum Phase
+    {
+        Idle,
+        Starting,
+        PreShowing,
+        Waiting,
     }
 
     private sealed class Registration

@@ -247,6 +247,23 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void Keys_first_stored_mid_run_do_not_grow_the_store()
+    {
+        using var f = new PrefsFixture();
+        f.SaveGood();
+        PreferenceStore store = f.Open();
+        // The keys are made before, as a skin's unlock key is made at load.
+        string[] keys = Enumerable.Range(0, 48).Select(i => "skin" + i + "Completed").ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string key in keys) store.SetInt(key, 1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(51, store.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_save_that_cannot_write_logs_an_error_and_the_game_goes_on()
     {
         using var f = new PrefsFixture();

@@ -43,6 +43,28 @@ public class AdsIntervalsTests
     }
 
     [Fact]
+    public void The_dates_reach_the_file_as_text_to_the_second_and_a_later_launch_reads_them()
+    {
+        using var folder = new TempFolder();
+        var start = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddMilliseconds(700);
+        using (var first = new TestWorld(dataFolder: folder.Path, utcStart: start))
+        {
+            AdsIntervals clock = first.Create("Ads").AddComponent<AdNetworksManager>().adsTime!;
+            first.Clock.Advance(TimeSpan.FromSeconds(10));
+            clock.OnAdsWatch(30f);
+            // Read back as stored: to the second, as from the file.
+            Assert.Equal(new DateTime(2026, 1, 1, 12, 0, 40, DateTimeKind.Utc), clock.nextTimeShow);
+            Assert.Equal("2026-01-01 12:00:10", first.World.Prefs.GetString(AdsIntervals.LastShowKey));
+            first.World.Prefs.Save();
+        }
+        using var later = new TestWorld(dataFolder: folder.Path, utcStart: start.AddMinutes(1));
+
+        Assert.Equal("2026-01-01 12:00:40", later.World.Prefs.GetString(AdsIntervals.NextShowKey));
+        Assert.Equal("2026-01-01 12:00:10", later.World.Prefs.GetString(AdsIntervals.LastShowKey));
+        Assert.Equal("2026-01-01 12:00:00", later.World.Prefs.GetString(AdsIntervals.FirstLaunchKey));
+    }
+
+    [Fact]
     public void No_ad_in_the_quiet_time_after_start_nor_in_the_cooldown_after_an_ad()
     {
         var (test, clock, rules) = Start();

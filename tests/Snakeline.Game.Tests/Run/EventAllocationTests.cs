@@ -149,12 +149,59 @@ public class EventAllocationTests
         Assert.Equal(component, allocated);
     }
 
-    // What an ad shown and closed still allocates: the pre-ad overlay's routine at each show, and at each close
-    // the two dates of the interval rules, which the preference store keeps as text.
-    private const int AdRoundRemainder = 2 * 120 + 2 * 128;
+    [Fact]
+    public void A_game_over_and_a_restart_allocate_nothing_once_a_run_has_ended()
+    {
+        using var game = new GameHarness(skins: SkinTable.Load().Rows.Where(r => r.IsUnlockedByDefault).ToList());
+        Func<bool> inGame = () => game.State.IsInGame() && game.World.Time.TimeScale == 1f && !game.Player.isTransitionStarted;
+        Func<bool> restarted = () => !game.State.IsGameOver();
+        DiscardLog(game);
+        void EndAndRestart()
+        {
+            game.ClickTrack();
+            StepUntil(game, inGame);
+            game.State.RequestGameOver();
+            // Past the column's re-roll and the screen's click delay.
+            for (int i = 0; i < 90; i++) game.World.Step(1f / 60f);
+            Assert.True(game.State.IsGameOver());
+            game.ClickTrack();
+            StepUntil(game, restarted);
+        }
+        EndAndRestart();
+
+        long allocated = LeastAllocated(EndAndRestart);
+
+        Assert.Equal(0, allocated);
+    }
 
     [Fact]
-    public void A_rewarded_ad_and_an_interstitial_shown_and_closed_again_allocate_only_the_overlay_routine_and_the_stored_dates()
+    public void Skins_unlocked_after_the_first_two_allocate_nothing()
+    {
+        using var game = new GameHarness();
+        game.ClickTrack();
+        game.RunUntil(() => game.State.IsInGame(), 120);
+        List<AbstractChallengeProgress> cells = game.World.Scene.FindObjectsOfType<AbstractChallengeProgress>(includeInactive: true)
+            .Where(c => !c.IsUnlocked()).ToList();
+        DiscardLog(game);
+        // Each unlock's banner runs its course before the next; the first two make what the banner keeps.
+        void Unlock(AbstractChallengeProgress cell)
+        {
+            cell.UnlockItem();
+            for (int i = 0; i < 600; i++) game.World.Step(1f / 60f);
+        }
+        Unlock(cells[0]);
+        Unlock(cells[1]);
+
+        long allocated = 0;
+        foreach (AbstractChallengeProgress cell in cells.Skip(2)) allocated += Allocated(() => Unlock(cell));
+
+        Assert.True(cells.Count >= 6, "too few skins to unlock");
+        Assert.All(cells, c => Assert.True(c.IsUnlocked()));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_and_an_interstitial_shown_and_closed_again_allocate_nothing()
     {
         using var game = new GameHarness(services: GameHarness.WithAds);
         AdNetworksManager ads = AdNetworksManager.instance!;
@@ -191,7 +238,34 @@ public class EventAllocationTests
         long allocated = Allocated(Round);
 
         Assert.Equal((2, 2), (rewards, closes));
-        Assert.InRange(allocated, 0, AdRoundRemainder);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_forced_show_waiting_for_its_unit_allocates_nothing()
+    {
+        using var game = new GameHarness(services: GameHarness.WithAds);
+        AdNetworksManager ads = AdNetworksManager.instance!;
+        StepUntil(game, () => ads.banner is { loadStatus: AdUnit.LoadStatus.loaded or AdUnit.LoadStatus.showing });
+        MaxAdsBannerUnit banner = ads.banner!;
+        Func<bool> waitOver = () => !banner.isWaitForShowing;
+        DiscardLog(game);
+        void ForcedShow()
+        {
+            banner.Hide();
+            ads.isBlockLoading = true;
+            banner.Show(true);
+            for (int i = 0; i < 30; i++) game.World.Step(1f / 60f);
+            Assert.True(banner.isWaitForShowing);
+            ads.isBlockLoading = false;
+            StepUntil(game, waitOver);
+        }
+        ForcedShow();
+
+        long allocated = LeastAllocated(ForcedShow);
+
+        Assert.Equal(AdUnit.LoadStatus.showing, banner.loadStatus);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
