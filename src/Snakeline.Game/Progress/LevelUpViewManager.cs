@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Snakeline.Engine;
 using Snakeline.Game.Level;
@@ -13,7 +14,7 @@ public sealed class LevelUpViewManager : Component
     public const float LevelUpDelay = 0.3f;
 
     // Absorbs float rounding in the summed frame times: 18 frames of 1/60 s count as 0.3 s.
-    private const float WaitTolerance = 1e-5f;
+    private const double WaitTolerance = 1e-5;
 
     public SoundManager? _soundManager;
     public LevelManager? _levelManager;
@@ -26,8 +27,8 @@ public sealed class LevelUpViewManager : Component
     private Action? _onReached;
     private Action? _onEnoughScore;
     private Action? _hideFinishLine;
-    // The level-up waits out its delay here rather than in a routine, which would be made anew each time.
-    private float _commitIn = -1f;
+    // Seconds left until the level-up; negative while none is pending.
+    private double _commitIn = -1;
     private int _reachedFrame;
     private readonly List<Renderer> _renderers = new();
 
@@ -76,14 +77,30 @@ public sealed class LevelUpViewManager : Component
         _reachedFrame = World.Time.FrameCount;
     }
 
+    // One routine for the component's life, made when it is enabled, so a level-up makes none; it checks at the
+    // routines' step of each frame, after every Update, where a wait of its own would end.
+    protected override void OnEnable() => StartRoutine(CommitWhenDue());
+
+    // Deactivation stops the routine, as it stopped the wait of old: a pending level-up goes with it.
+    protected override void OnDisable() => _commitIn = -1;
+
+    private IEnumerator CommitWhenDue()
+    {
+        while (true)
+        {
+            yield return null;
+            CommitIfDue();
+        }
+    }
+
     // Scaled time, counted from the frame after the crossing, as a routine's wait is; the level-up's slow
     // motion starts on the frame its sound expects.
-    protected override void Update()
+    private void CommitIfDue()
     {
-        if (_commitIn < 0f || World.Time.FrameCount == _reachedFrame) return;
+        if (_commitIn < 0 || World.Time.FrameCount == _reachedFrame) return;
         _commitIn -= World.Time.DeltaTime;
         if (_commitIn > WaitTolerance) return;
-        _commitIn = -1f;
+        _commitIn = -1;
         if (_gameState is not null && _gameState.IsInGame()) _levelManager?.OnLevelUp();
     }
 
