@@ -5,8 +5,11 @@ namespace Snakeline.Engine;
 /// <summary>Runs the world's routines: resumed after Update, or at the end of the frame when they wait for it.</summary>
 public sealed class RoutineScheduler
 {
-    // Absorbs float rounding in summed frame times: 12 frames of 1/60 s count as 0.2 s.
-    private const double WaitTolerance = 1e-5;
+    /// <summary>
+    /// Seconds a wait may fall short and still be over, absorbing float rounding in summed frame times (12 frames
+    /// of 1/60 s count as 0.2 s); a countdown kept in place of a routine uses it to end on the same frame.
+    /// </summary>
+    public const double WaitTolerance = 1e-5;
 
     private readonly World _world;
     private readonly List<Routine> _routines = new();

@@ -40,9 +40,9 @@ public sealed class BlockGenerator : Component
     private double _rerollWait;
 
     // A game over re-rolls the column one block every 0.02 s (scaled time), as the column stood then, and then four
-    // more hidden; an update-driven state resumed at the routines' tolerance, so a game over makes no routine.
-    private const double RerollStep = 0.02;
-    private const double RerollTolerance = 1e-5;
+    // more hidden; an update-driven state that counts as a routine's wait does (the step a float, the routines'
+    // tolerance), so a game over makes no routine.
+    private const float RerollStep = 0.02f;
     private const int HiddenRerolls = 4;
 
     /// <summary>(position, hit points) of each block placed or recycled.</summary>
@@ -234,7 +234,7 @@ public sealed class BlockGenerator : Component
     private void ContinueReroll()
     {
         _rerollWait -= World.Time.DeltaTime;
-        if (_rerollWait <= RerollTolerance) RerollStepNow();
+        if (_rerollWait <= RoutineScheduler.WaitTolerance) RerollStepNow();
     }
 
     private void RerollStepNow()

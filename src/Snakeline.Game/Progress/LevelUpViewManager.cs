@@ -13,8 +13,6 @@ public sealed class LevelUpViewManager : Component
     /// <summary>Seconds from crossing the finish line, when the level-up sound and particles start, to the level-up itself.</summary>
     public const float LevelUpDelay = 0.3f;
 
-    // Absorbs float rounding in the summed frame times: 18 frames of 1/60 s count as 0.3 s.
-    private const double WaitTolerance = 1e-5;
 
     public SoundManager? _soundManager;
     public LevelManager? _levelManager;
@@ -99,7 +97,7 @@ public sealed class LevelUpViewManager : Component
     {
         if (_commitIn < 0 || World.Time.FrameCount == _reachedFrame) return;
         _commitIn -= World.Time.DeltaTime;
-        if (_commitIn > WaitTolerance) return;
+        if (_commitIn > RoutineScheduler.WaitTolerance) return;
         _commitIn = -1;
         if (_gameState is not null && _gameState.IsInGame()) _levelManager?.OnLevelUp();
     }
