@@ -24,12 +24,11 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
     {
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), canvasWidth, canvasHeight);
         var pointer = box.ToCanvas(GetMousePosition());
-        // A press released again before this poll still counts: report the press, then the release.
-        if (IsMouseButtonPressed(MouseButton.Left) && !IsMouseButtonDown(MouseButton.Left)) input.ReportPointer(pointer, true);
+        // Raylib keeps no queue of mouse presses: a click pressed and released between two polls is not seen.
         input.ReportPointer(pointer, IsMouseButtonDown(MouseButton.Left));
 
         // A key pressed and released between two polls leaves raylib's key state as it was; only its queue of
-        // pressed keys remembers it. Such a press counts too.
+        // pressed keys remembers it. Such a press counts too: reported as the press, then the release.
         Array.Clear(_queued);
         for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
@@ -38,8 +37,8 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
 
         for (int i = 0; i < Keys.Length; i++)
         {
-            bool pressed = IsKeyPressed(Keys[i]) || _queued[i], down = IsKeyDown(Keys[i]);
-            if (pressed && !down) input.ReportKey((Key)i, true);
+            bool down = IsKeyDown(Keys[i]);
+            if (_queued[i] && !down) input.ReportKey((Key)i, true);
             input.ReportKey((Key)i, down);
         }
 
@@ -47,14 +46,11 @@ internal sealed class InputReader(int canvasWidth, int canvasHeight) : IInputDev
         for (int pad = 0; pad < MaxGamepads; pad++) pads |= IsGamepadAvailable(pad) ? 1 << pad : 0;
         for (int i = 0; i < PadButtons.Length; i++)
         {
-            bool pressed = false, down = false;
+            bool down = false;
             for (int pad = 0; pad < MaxGamepads; pad++)
             {
-                if ((pads & (1 << pad)) == 0) continue;
-                pressed |= IsGamepadButtonPressed(pad, PadButtons[i]);
-                down |= IsGamepadButtonDown(pad, PadButtons[i]);
+                if ((pads & (1 << pad)) != 0) down |= IsGamepadButtonDown(pad, PadButtons[i]);
             }
-            if (pressed && !down) input.ReportPadButton((PadButton)i, true);
             input.ReportPadButton((PadButton)i, down);
         }
     }
